@@ -1,0 +1,36 @@
+using System.Buffers.Binary;
+
+namespace Tidelight.Formats;
+
+/// <summary>The save file: 40,960 little-endian 32-bit cells, with no header and no checksum.</summary>
+public static class SaveImage
+{
+    public const int CellCount = 40960;
+    public const int ByteCount = CellCount * sizeof(int);
+
+    public const int SlotCount = 99;
+    public const int PlayRecordCells = 80;
+    public const int PlayerNameCells = 20;
+    public const int NamesPerSlot = 8;
+    public const int SlotNameCells = 24;
+
+    /// <summary>The longest script or picture name, in bytes, that a save slot can hold.</summary>
+    public const int LongestSlotName = SlotNameCells - 1;
+
+    public const int ReadMarkCells = 8192;
+    public const int ReadMarkCount = ReadMarkCells * 32;
+
+    /// <summary>Fills the cells from a file of any length; what the file lacks reads as zero.</summary>
+    public static void Unpack(ReadOnlySpan<byte> file, Span<int> cells)
+    {
+        cells.Clear();
+        for (var i = 0; i < Math.Min(cells.Length, file.Length / sizeof(int)); i++)
+            cells[i] = BinaryPrimitives.ReadInt32LittleEndian(file[(i * sizeof(int))..]);
+    }
+
+    public static void Pack(ReadOnlySpan<int> cells, Span<byte> file)
+    {
+        for (var i = 0; i < cells.Length; i++)
+            BinaryPrimitives.WriteInt32LittleEndian(file[(i * sizeof(int))..], cells[i]);
+    }
+}

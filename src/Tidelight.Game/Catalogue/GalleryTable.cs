@@ -1,0 +1,87 @@
+namespace Tidelight.Game;
+
+/// <summary>The gallery of each character, in the order in which its pictures are shown.</summary>
+internal static class GalleryTable
+{
+    public static readonly GalleryEntry[][] Rows =
+    [
+        [
+            new("EG_000", 0, "ZAVK_01_01_08"),
+            new("EG_001", 1, "ZAVK_01_05_05"),
+            new("EG_002", 2, "ZAVK_01_09_08"),
+            new("EG_003", 3, "ZAVK_01_11_03"),
+            new("ST_EG_006", 4, "ZAVK_01_11_06"),
+            new("ST_EG_007", 5, "ZAVK_01_12_01"),
+            new("EG_004", 6, "ZAVK_01_14_06"),
+            new("EG_005", 7, "ZAVK_01_15_03"),
+            new("ST_EG_009", 11, "ZAVK_01_G_03"),
+            new("ST_EG_008_000", 9, "ZAVK_01_D_08"),
+            new("ST_EG_008_001", 10, ""),
+        ],
+        [
+            new("EG_006", 0, "ZAVK_02_01_07"),
+            new("ST_EG_017", 1, "ZAVK_02_05_04"),
+            new("EG_007", 2, "ZAVK_02_07_04"),
+            new("ST_EG_018", 3, "ZAVK_02_09_05"),
+            new("EG_008", 4, "ZAVK_02_12_03"),
+            new("EG_009", 5, "ZAVK_02_13_05"),
+            new("EG_010", 6, "ZAVK_02_14_06"),
+            new("EG_011", 7, "ZAVK_02_15_06"),
+            new("ST_EG_020", 11, "ZAVK_02_G_08"),
+            new("ST_EG_019", 10, "ZAVK_02_D_04"),
+        ],
+        [
+            new("EG_012", 0, "ZAVK_03_01_08"),
+            new("EG_013", 1, "ZAVK_03_03_03"),
+            new("ST_EG_028", 2, "ZAVK_03_04_08"),
+            new("ST_EG_029", 3, "ZAVK_03_05_02"),
+            new("EG_014", 4, "ZAVK_03_08_04"),
+            new("EG_015", 5, "ZAVK_03_13_08"),
+            new("EG_016", 6, "ZAVK_03_14_05"),
+            new("EG_017", 7, "ZAVK_03_15_04"),
+            new("ST_EG_031", 9, "ZAVK_03_G_07"),
+            new("ST_EG_030", 10, "ZAVK_03_D_05"),
+        ],
+        [
+            new("EG_018", 0, "ZAVK_04_01_06"),
+            new("ST_EG_040", 1, "ZAVK_04_06_04"),
+            new("EG_019", 2, "ZAVK_04_07_04"),
+            new("EG_020", 3, "ZAVK_04_09_05"),
+            new("EG_021", 4, "ZAVK_04_10_06"),
+            new("ST_EG_041", 5, "ZAVK_04_11_05"),
+            new("EG_022", 6, "ZAVK_04_14_07"),
+            new("EG_023_001", 8, "ZAVK_04_15_08"),
+            new("EG_023_000", 7, ""),
+            new("ST_EG_043", 11, "ZAVK_04_G_02"),
+            new("ST_EG_042", 10, "ZAVK_04_D_06"),
+        ],
+        [
+            new("EG_024", 0, "ZAVK_05_01_12"),
+            new("EG_025", 1, "ZAVK_05_04_05"),
+            new("EG_026_000", 2, "ZAVK_05_07_03"),
+            new("EG_026_001", 3, ""),
+            new("ST_EG_051", 4, "ZAVK_05_09_05"),
+            new("EG_027", 5, "ZAVK_05_11_11"),
+            new("ST_EG_052", 6, "ZAVK_05_12_02"),
+            new("EG_028_000", 7, "ZAVK_05_14_08"),
+            new("EG_028_001", 8, ""),
+            new("EG_029", 9, "ZAVK_05_15_09"),
+            new("ST_EG_054", 11, "ZAVK_05_G_07"),
+            new("ST_EG_053", 12, "ZAVK_05_D_04"),
+        ],
+        [
+            new("EG_030", 0, "ZAVK_06_02_10"),
+            new("EG_031", 1, "ZAVK_06_05_11"),
+            new("EG_032", 2, "ZAVK_06_09_05"),
+            new("EG_033", 3, "ZAVK_06_10_05"),
+        ],
+        [
+            new("EG_034_000", 0, "ZAVK_07_01"),
+            new("EG_035_000", 1, "ZAVK_07_03"),
+            new("EG_036_000", 2, "ZAVK_07_05"),
+            new("EG_037_000", 3, "ZAVK_07_13"),
+            new("EG_039_000", 5, "ZAVK_07_14"),
+            new("EG_038_000", 4, "ZAVK_07_15"),
+        ],
+    ];
+}
