@@ -1,0 +1,42 @@
+using SkiaSharp;
+
+namespace Tidelight.ContentBuilder;
+
+/// <summary>Making, placing and encoding pictures of pixels.</summary>
+public static class Raster
+{
+    private const int JpegQuality = 86;
+    private const int PngCompression = 4;
+
+    /// <summary>The size of the game's picture.</summary>
+    public static SKSizeI Screen { get; } = new(1280, 720);
+
+    /// <summary>A new picture, transparent where <paramref name="draw"/> leaves it alone. The caller disposes it.</summary>
+    public static SKImage Paint(SKSizeI size, Action<SKCanvas> draw)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType));
+        surface.Canvas.Clear();
+        draw(surface.Canvas);
+        return surface.Snapshot();
+    }
+
+    /// <summary>Draws a picture, or the part <paramref name="source"/> of it, smoothly scaled to fill a box.</summary>
+    public static void DrawScaled(this SKCanvas canvas, SKImage image, SKRect box, SKRect? source = null, SKPaint? paint = null)
+    {
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        canvas.DrawImage(image, source ?? SKRect.Create(image.Width, image.Height), box, sampling, paint);
+    }
+
+    public static byte[] ToPng(this SKImage image)
+    {
+        using var pixels = image.PeekPixels();
+        using var data = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, PngCompression));
+        return data!.ToArray();
+    }
+
+    public static byte[] ToJpeg(this SKImage image)
+    {
+        using var data = image.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
+        return data.ToArray();
+    }
+}

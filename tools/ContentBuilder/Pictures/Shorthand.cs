@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Xml.Linq;
+using SkiaSharp;
+
+namespace Tidelight.ContentBuilder;
+
+/// <summary>Turns the shorthands of content/pictures/README.md into plain SVG.</summary>
+internal static class Shorthand
+{
+    private const int BrushSteps = 20;
+
+    /// <summary>Below 1, a brush stroke keeps its width for longer before it tapers.</summary>
+    private const float BrushFullness = 0.75f;
+
+    public static void Expand(XElement root)
+    {
+        List<XElement> With(string attribute) => [.. root.Descendants().Where(element => element.Attribute(attribute) is not null)];
+
+        With("data-brush").ForEach(Brush);
+        foreach (var (number, group) in With("data-cel").Index())
+            Cel(group, $"cel{number}");
+        With("data-scatter").ForEach(Scatter);
+        With("data-repeat").ForEach(Repeat);
+        With("data-mirror").ForEach(group => Multiply(group, ["scale(1)", "scale(-1 1)"]));
+    }
+
+    private static void Brush(XElement path)
+    {
+        var radius = Numbers(path, "data-brush")[0] / 2;
+        using var line = SKPath.ParseSvgPathData(path.Attribute("d")!.Value);
+        using var measure = new SKPathMeasure(line);
+        var outline = new List<string>();
+        do
+        {
+            var left = Enumerable.Range(0, BrushSteps).Select(step => Edge(measure, step, radius));
+            var right = Enumerable.Range(0, BrushSteps).Select(step => Edge(measure, BrushSteps - step, -radius));
+            outline.Add($"M{string.Join(' ', left.Concat(right))}Z");
+        }
+        while (measure.NextContour());
+        path.SetAttributeValue("d", string.Concat(outline));
+        path.SetAttributeValue("fill", path.Attribute("stroke")?.Value);
+        path.SetAttributeValue("stroke", "none");
+    }
+
+    private static string Edge(SKPathMeasure measure, int step, float radius)
+    {
+        var along = (float)step / BrushSteps;
+        measure.GetPositionAndTangent(along * measure.Length, out var point, out var heading);
+        var reach = radius * MathF.Pow(Math.Abs(float.SinPi(along)), BrushFullness);
+        return FormattableString.Invariant($"{point.X - (heading.Y * reach):0.#},{point.Y + (heading.X * reach):0.#}");
+    }
+
+    private static void Cel(XElement group, string id)
+    {
+        var svg = group.Name.Namespace;
+        var shape = group.Elements().First();
+        var outline = new XElement(shape);
+        outline.SetAttributeValue("fill", "none");
+        group.ReplaceNodes(
+            new XElement(svg + "clipPath", new XAttribute("id", id), shape),
+            shape,
+            new XElement(svg + "g", new XAttribute("clip-path", $"url(#{id})"), new XAttribute("stroke", "none"), shape.ElementsAfterSelf()),
+            outline);
+    }
+
+    private static void Scatter(XElement group)
+    {
+        var numbers = Numbers(group, "data-scatter");
+        var (count, area) = ((int)numbers[0], SKRect.Create(numbers[1], numbers[2], numbers[3], numbers[4]));
+        var (smallest, largest, turn) = (numbers[5], numbers[6], numbers.ElementAtOrDefault(7));
+
+        // Seeded by the numbers alone, so that an edit elsewhere in the file moves nothing here.
+        var random = new Random((int)numbers.Sum());
+        float Any(float from, float to) => float.Lerp(from, to, random.NextSingle());
+        Multiply(group, Enumerable.Range(0, count).Select(_ => FormattableString.Invariant(
+            $"translate({Any(area.Left, area.Right)} {Any(area.Top, area.Bottom)}) rotate({Any(-turn, turn)}) scale({Any(smallest, largest)})")));
+    }
+
+    private static void Repeat(XElement group)
+    {
+        var numbers = Numbers(group, "data-repeat");
+        var (count, across, down, turn) = ((int)numbers[0], numbers[1], numbers[2], numbers.ElementAtOrDefault(3));
+        Multiply(group, Enumerable.Range(0, count).Select(copy => FormattableString.Invariant(
+            $"translate({copy * across} {copy * down}) rotate({copy * turn})")));
+    }
+
+    private static void Multiply(XElement group, IEnumerable<string> transforms)
+    {
+        var content = group.Elements().ToList();
+        group.ReplaceNodes(transforms.Select(transform => new XElement(
+            group.Name, new XAttribute("transform", transform), content.Select(element => new XElement(element)))));
+    }
+
+    private static float[] Numbers(XElement element, string attribute) =>
+        [.. element.Attribute(attribute)!.Value.Split(' ').Select(number => float.Parse(number, CultureInfo.InvariantCulture))];
+}

@@ -1,0 +1,112 @@
+using System.Text.RegularExpressions;
+using SkiaSharp;
+using Tidelight.Formats;
+
+namespace Tidelight.ContentBuilder;
+
+/// <summary>Sets text in the font of its language.</summary>
+public sealed partial class Typesetter : IDisposable
+{
+    private const float ShrinkStep = 0.97f;
+    private const float SmallestSize = 6;
+
+    /// <summary>How far the baseline lies below the middle of a line, as a multiple of the size.</summary>
+    private const float BaselineDrop = 0.38f;
+
+    private const float HaloSpread = 0.14f;
+
+    private readonly Cache<(bool Chinese, bool Serif, bool Bold), SKTypeface> typefaces = new(FindTypeface);
+
+    /// <summary>Draws a text in the vertical middle of a box, as large as fits. A line feed starts a new line.</summary>
+    /// <returns>The room that the text took.</returns>
+    public SKSize Draw(SKCanvas canvas, string text, Language language, SKRect box, TextStyle style)
+    {
+        using var font = new SKFont(typefaces[(language == Language.Chinese, style.Serif, style.Bold)], style.Size)
+        {
+            Subpixel = true,
+            LinearMetrics = true,
+            Hinting = SKFontHinting.None,
+        };
+        float Width(string line) => font.MeasureText(line) + (Math.Max(line.Length - 1, 0) * style.Tracking * font.Size);
+
+        List<string> lines;
+        SKSize taken;
+        while (true)
+        {
+            lines = [.. text.Split('\n').SelectMany(line => style.Wrap ? Wrap(line, part => Width(part) <= box.Width) : [line])];
+            taken = new(lines.Max(Width), font.Size * (1 + ((lines.Count - 1) * style.LineHeight)));
+            if ((taken.Width <= box.Width && taken.Height <= box.Height) || font.Size <= SmallestSize)
+                break;
+            font.Size *= ShrinkStep;
+        }
+
+        var baseline = box.MidY - ((taken.Height - font.Size) / 2) + (font.Size * BaselineDrop);
+        foreach (var line in lines)
+        {
+            var left = style.Align switch
+            {
+                SKTextAlign.Left => box.Left,
+                SKTextAlign.Right => box.Right - Width(line),
+                _ => box.MidX - (Width(line) / 2),
+            };
+            DrawLine(canvas, line, new(left, baseline), font, style);
+            baseline += font.Size * style.LineHeight;
+        }
+        return taken;
+    }
+
+    public void Dispose() => typefaces.Dispose();
+
+    private static void DrawLine(SKCanvas canvas, string line, SKPoint origin, SKFont font, TextStyle style)
+    {
+        var places = font.GetGlyphPositions(line, origin)
+            .Select((place, index) => place with { X = place.X + (index * style.Tracking * font.Size) });
+        using var letters = SKTextBlob.CreatePositioned(line, font, places.ToArray());
+        if (letters is null)
+            return;
+
+        if (style.Halo.Alpha > 0)
+        {
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, font.Size * HaloSpread);
+            using var halo = new SKPaint { Color = style.Halo, MaskFilter = blur };
+            canvas.DrawText(letters, 0, 0, halo);
+        }
+        if (style.Outline.Alpha > 0)
+        {
+            using var outline = new SKPaint { Color = style.Outline, IsAntialias = true, IsStroke = true };
+            outline.StrokeWidth = 2 * style.OutlineWidth;
+            outline.StrokeJoin = SKStrokeJoin.Round;
+            canvas.DrawText(letters, 0, 0, outline);
+        }
+        using var fill = new SKPaint { Color = style.Colour, IsAntialias = true };
+        canvas.DrawText(letters, 0, 0, fill);
+    }
+
+    private static IEnumerable<string> Wrap(string text, Func<string, bool> fits)
+    {
+        var line = "";
+        foreach (var word in Unbreakable().Matches(text).Select(match => match.Value))
+        {
+            if (line != "" && !fits((line + word).TrimEnd()))
+            {
+                yield return line.TrimEnd();
+                line = "";
+            }
+            line += word;
+        }
+        yield return line.TrimEnd();
+    }
+
+    private static SKTypeface FindTypeface((bool Chinese, bool Serif, bool Bold) kind)
+    {
+        var family = $"Noto {(kind.Serif ? "Serif" : "Sans")} CJK {(kind.Chinese ? "SC" : "JP")}";
+        var weight = kind.Bold ? SKFontStyle.Bold : SKFontStyle.Normal;
+        return SKFontManager.Default.MatchFamily(family, weight)
+            ?? SKFontManager.Default.MatchCharacter(family, weight, [kind.Chinese ? "zh-Hans" : "ja"], '潮')
+            ?? throw new FileNotFoundException($"No font has Japanese and Chinese letters: install {family}.");
+    }
+
+    /// <summary>A Latin word or one other letter, with the punctuation that must stay on its line.</summary>
+    [GeneratedRegex(@"[「『（“]*(?:[!-~\u00C0-\u024F’]+|.)[、。，．！？：；」』）”…—ーっゃゅょッャュョ]* *")]
+    private static partial Regex Unbreakable();
+}
