@@ -1,0 +1,84 @@
+namespace Tidelight.Engine;
+
+/// <summary>The folder that keeps the player's data between runs. One running game at a time owns it.</summary>
+public sealed class DataFolder : IDisposable
+{
+    private const string LockFile = "lock";
+
+    /// <summary>"Held by someone else", as Linux, macOS and Windows report it.</summary>
+    private static readonly int[] SharingViolations = [11, 35, unchecked((int)0x80070020)];
+
+    private readonly Log log;
+    private readonly FileStream? ownership;
+
+    /// <exception cref="StartupException">The folder cannot be made, or another game is using it.</exception>
+    public DataFolder(string path, Log log)
+    {
+        this.log = log;
+        Root = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Root);
+            ownership = new FileStream(PathOf(LockFile), FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+        }
+        catch (IOException error) when (SharingViolations.Contains(error.HResult))
+        {
+            throw new StartupException($"Tidelight is already running on {Root}. Close it, or choose another folder with --data.");
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            // Where not even the lock can be written, no save can be overwritten either, so the game may run.
+            if (!Directory.Exists(Root))
+                throw new StartupException($"The data folder {Root} cannot be made. Choose another one with --data.");
+        }
+    }
+
+    public string Root { get; }
+
+    public string PathOf(string name) => $"{Root}/{name}";
+
+    /// <summary>
+    /// Replaces a file so that it is always whole, old or new, whenever the process is killed or the disk fills up.
+    /// </summary>
+    /// <returns>False, with a log line, when the file could not be written.</returns>
+    public bool Write(string name, ReadOnlySpan<byte> bytes, bool ownerOnly = false)
+    {
+        var temporary = PathOf(name + ".new");
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, BufferSize = 0 };
+        if (ownerOnly && !OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+        try
+        {
+            File.Delete(temporary);
+            using (var file = new FileStream(temporary, options))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, PathOf(name), overwrite: true);
+            return true;
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            log.Error($"{name} could not be written: {error.Message}");
+            Discard(temporary);
+            return false;
+        }
+    }
+
+    public void Dispose() => ownership?.Dispose();
+
+    private static void Discard(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            // The next write starts by deleting it.
+        }
+    }
+}

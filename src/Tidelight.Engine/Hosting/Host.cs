@@ -1,0 +1,87 @@
+using System.Drawing;
+
+namespace Tidelight.Engine;
+
+/// <summary>Where a run finds its files and writes its log, and how it was started.</summary>
+/// <param name="LaunchUrl">The link through which the application was opened; empty when there was none.</param>
+public sealed record HostSetup(string ContentFolder, string DataFolder, Log Log, string LaunchUrl = "");
+
+/// <summary>The outside world of a <see cref="Runtime"/>: clock, input, picture, audio device, browser and folders.</summary>
+public abstract class Host : IDisposable
+{
+    private protected Host(HostSetup setup)
+    {
+        Log = setup.Log;
+        LaunchUrl = setup.LaunchUrl;
+        Content = new ContentFolder(setup.ContentFolder);
+        Data = new DataFolder(setup.DataFolder, Log);
+    }
+
+    public Log Log { get; }
+
+    public ContentFolder Content { get; }
+
+    public DataFolder Data { get; }
+
+    public string LaunchUrl { get; }
+
+    /// <summary>The installed package (a zip) of a phone or tablet; null on a desktop.</summary>
+    public string? DevicePackage { get; init; }
+
+    /// <summary>The program that decodes movies.</summary>
+    public string MovieDecoder { get; init; } = "ffmpeg";
+
+    public Random Random { get; init; } = new();
+
+    public abstract TimeProvider Clock { get; }
+
+    public abstract IBrowser Browser { get; }
+
+    /// <summary>The size of the picture in device pixels.</summary>
+    public abstract Size ScreenSize { get; }
+
+    public abstract float DotsPerInch { get; }
+
+    internal Mixer Mixer { get; } = new();
+
+    /// <summary>False where the clock stands still between frames, so that a frame may as well wait for a worker.</summary>
+    internal abstract bool IsRealTime { get; }
+
+    internal abstract string ClipboardText { get; }
+
+    /// <summary>Opens a page in the browser. Nothing but an http or https address is ever opened.</summary>
+    /// <returns>False, with a log line, when nothing was opened.</returns>
+    public bool OpenPage(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var page) || page.Scheme is not ("http" or "https"))
+        {
+            Log.Warning("An address that is not a web page was not opened.");
+            return false;
+        }
+
+        var opened = Browser.Open(page);
+        if (!opened)
+            Log.Warning("No web browser could be started.");
+        return opened;
+    }
+
+    public void Dispose()
+    {
+        Close();
+        Data.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Returns when a frame's time has passed since the last call.</summary>
+    internal abstract void AwaitFrame(TimeSpan period);
+
+    /// <summary>Appends what has happened since the last call.</summary>
+    internal abstract void Poll(Queue<InputEvent> events);
+
+    /// <summary>Turns text input on, near a caret given in device pixels from the top, or off with null.</summary>
+    internal abstract void SetTextInput(Rectangle? caret);
+
+    internal abstract void Show(List<DrawCommand> picture);
+
+    private protected abstract void Close();
+}

@@ -1,0 +1,145 @@
+using System.Drawing;
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace Tidelight.Engine;
+
+/// <summary>The host of a real run: a resizable desktop window, the system's clock, sound device and browser.</summary>
+public sealed unsafe class WindowHost : Host
+{
+    private const float UnscaledDotsPerInch = 96;
+    private const int SmallestWindow = 180;
+
+    private readonly SDL_Window* window;
+    private readonly Compositor compositor;
+    private readonly AudioOutput audio;
+    private readonly PosixSignalRegistration[] signals;
+    private volatile bool terminated;
+    private long? lastFrameDue;
+    private Rectangle? textCaret;
+
+    /// <exception cref="StartupException">There is no display to open the window on.</exception>
+    public WindowHost(HostSetup setup, string title, Size size) : base(setup)
+    {
+        SDL_SetHint(SDL_HINT_APP_NAME, title);
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+            throw new StartupException("There is no display to open the window on. Start Tidelight from a desktop, or set DISPLAY.");
+
+        var gpu = HasGpu();
+        if (!gpu && SDL_GetCurrentVideoDriver() == "x11")
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+
+        window = SDL_CreateWindow(
+            title, size.Width, size.Height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        var renderer = window != null && gpu ? SDL_CreateRenderer(window, (byte*)null) : null;
+        if (window != null && renderer == null)
+            renderer = SDL_CreateRenderer(window, SDL_SOFTWARE_RENDERER);
+        if (renderer == null)
+            throw new StartupException($"The window could not be opened ({SDL_GetError()}). Check the display and its driver.");
+
+        SDL_SetWindowMinimumSize(window, SmallestWindow, SmallestWindow);
+        compositor = new Compositor(renderer);
+        audio = new AudioOutput(Mixer, Log);
+        signals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(QuitOn)];
+    }
+
+    public override TimeProvider Clock => TimeProvider.System;
+
+    public override IBrowser Browser { get; } = new SystemBrowser(Environment.GetEnvironmentVariable("BROWSER"));
+
+    public override Size ScreenSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(window, &width, &height);
+            return new Size(Math.Max(width, 1), Math.Max(height, 1));
+        }
+    }
+
+    public override float DotsPerInch => UnscaledDotsPerInch * SDL_GetWindowDisplayScale(window);
+
+    internal override bool IsRealTime => true;
+
+    internal override string ClipboardText => SDL_GetClipboardText() ?? "";
+
+    private float PixelDensity => SDL_GetWindowPixelDensity(window);
+
+    internal override void AwaitFrame(TimeSpan period)
+    {
+        var now = Clock.GetTimestamp();
+        var ticks = (long)(period.TotalSeconds * Clock.TimestampFrequency);
+
+        // Counted from when the last frame was due, so that sleeping long does not slow the game; but a frame that is
+        // lost altogether is not made up for.
+        var due = lastFrameDue is { } last && last + ticks > now - ticks ? last + ticks : now;
+        lastFrameDue = due;
+        if (due > now)
+            SDL_DelayNS((ulong)Clock.GetElapsedTime(now, due).TotalNanoseconds);
+        audio.KeepTime(period);
+    }
+
+    internal override void Poll(Queue<InputEvent> events)
+    {
+        SDL_Event polled;
+        while (SDL_PollEvent(&polled))
+        {
+            if (polled.Type is SDL_EventType.SDL_EVENT_WINDOW_EXPOSED)
+                compositor.Invalidate();
+            else if (polled.Type is SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET)
+                compositor.DropUploads();
+            else
+                SdlInput.Translate(polled, PixelDensity, ScreenSize, events);
+        }
+
+        if (terminated)
+            events.Enqueue(new InputEvent.Quit());
+    }
+
+    internal override void SetTextInput(Rectangle? caret)
+    {
+        if (caret == textCaret)
+            return;
+
+        if (caret is { } area)
+        {
+            var density = PixelDensity;
+            var points = new SDL_Rect { x = (int)(area.X / density), y = (int)(area.Y / density), w = 1, h = (int)(area.Height / density) };
+            SDL_SetTextInputArea(window, &points, 0);
+            if (textCaret is null)
+                SDL_StartTextInput(window);
+        }
+        else
+        {
+            SDL_StopTextInput(window);
+        }
+
+        textCaret = caret;
+    }
+
+    internal override void Show(List<DrawCommand> picture) => compositor.Draw(picture, ScreenSize);
+
+    private protected override void Close()
+    {
+        audio.Dispose();
+        compositor.Dispose();
+        SDL_DestroyWindow(window);
+        SDL_Quit();
+        Array.ForEach(signals, signal => signal.Dispose());
+    }
+
+    /// <summary>Without a graphics device, SDL would pick an OpenGL emulated on the CPU, at many times the cost.</summary>
+    private static bool HasGpu() =>
+        !OperatingSystem.IsLinux()
+        || SDL_GetHint(SDL_HINT_RENDER_DRIVER) != null
+        || File.Exists("/dev/nvidiactl")
+        || File.Exists("/dev/dxg")
+        || Directory.Exists("/dev/dri") && Directory.EnumerateFiles("/dev/dri", "renderD*").Any();
+
+    private PosixSignalRegistration QuitOn(PosixSignal signal) =>
+        PosixSignalRegistration.Create(signal, context => context.Cancel = terminated = true);
+}

@@ -1,0 +1,28 @@
+namespace Tidelight.Engine;
+
+/// <summary>The keys that anything listens to.</summary>
+public enum Key
+{
+    Return, Escape, Tab, Space, Backspace, Delete, LeftControl, RightControl,
+    Up, Down, Left, Right, Home, End, PageUp, PageDown,
+    F1, F2, F11, F12,
+    B, S, V, X, Y, Z, Digit1, Digit2,
+    Keypad2, Keypad4, Keypad6, Keypad8,
+}
+
+[Flags]
+public enum KeyModifiers
+{
+    None = 0,
+    Shift = 1,
+
+    /// <summary>Control, or the command key of a Mac.</summary>
+    Command = 2,
+}
+
+public enum MouseButton
+{
+    Primary,
+    Secondary,
+    Middle,
+}

@@ -1,0 +1,94 @@
+using System.Drawing;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Tidelight.Engine;
+
+/// <summary>Pixel work on the engine's one bitmap layout: 0xAARRGGBB words, not premultiplied, as SDL blends them.</summary>
+internal static class Bitmaps
+{
+    /// <summary>The widest and highest picture that is decoded; more is damage, or more than a GPU takes.</summary>
+    public const int LargestSide = 8192;
+
+    private const uint AlphaBits = 0xFF000000;
+
+    public static SKBitmap Create(Size size, bool opaque) => new(Layout(size, opaque));
+
+    public static unsafe Span<uint> Row(SKBitmap bitmap, int y) => new((byte*)bitmap.GetPixels() + (long)y * bitmap.RowBytes, bitmap.Width);
+
+    /// <summary>Decodes PNG or JPEG bytes; null when they are neither, or damaged.</summary>
+    public static SKBitmap? Decode(ReadOnlySpan<byte> encoded)
+    {
+        if (encoded.IsEmpty)
+            return null;
+
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is not { EncodedFormat: SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg }
+            || Math.Max(codec.Info.Width, codec.Info.Height) > LargestSide)
+        {
+            return null;
+        }
+
+        var bitmap = Create(new Size(codec.Info.Width, codec.Info.Height), codec.Info.IsOpaque);
+        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) == SKCodecResult.Success)
+            return bitmap;
+
+        bitmap.Dispose();
+        return null;
+    }
+
+    /// <summary>A bitmap of what is drawn on a transparent canvas.</summary>
+    public static SKBitmap Paint(Size size, Action<SKCanvas> draw)
+    {
+        using var surface = SKSurface.Create(Layout(size, opaque: false).WithAlphaType(SKAlphaType.Premul));
+        draw(surface.Canvas);
+        var bitmap = Create(size, opaque: false);
+        surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+        return bitmap;
+    }
+
+    /// <summary>The smallest rectangle outside which everything is transparent.</summary>
+    public static Rectangle VisibleArea(SKBitmap bitmap)
+    {
+        if (bitmap.Info.IsOpaque)
+            return new Rectangle(0, 0, bitmap.Width, bitmap.Height);
+
+        var area = Rectangle.Empty;
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            var row = Row(bitmap, y);
+            var left = row.IndexOfAnyExceptInRange(0u, ~AlphaBits);
+            if (left < 0)
+                continue;
+
+            var line = Rectangle.FromLTRB(left, y, row.LastIndexOfAnyExceptInRange(0u, ~AlphaBits) + 1, y + 1);
+            area = area.IsEmpty ? line : Rectangle.Union(area, line);
+        }
+
+        return area;
+    }
+
+    /// <summary>A copy of a part of a bitmap, smoothly brought to a size.</summary>
+    public static SKBitmap Copy(SKBitmap bitmap, Rectangle part, Size size)
+    {
+        var copy = Create(size, bitmap.Info.IsOpaque);
+        using var whole = bitmap.PeekPixels();
+        using var source = whole.ExtractSubset(SKRectI.Create(part.X, part.Y, part.Width, part.Height))!;
+        using var target = copy.PeekPixels();
+        source.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear));
+        return copy;
+    }
+
+    /// <summary>Turns every pixel white and keeps its opacity.</summary>
+    public static void MakeSilhouette(SKBitmap bitmap)
+    {
+        foreach (ref var pixel in MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan()))
+            pixel |= ~AlphaBits;
+    }
+
+    public static SKColor ToSkia(this Colour colour) => new(colour.R, colour.G, colour.B, colour.A);
+
+    private static SKImageInfo Layout(Size size, bool opaque) =>
+        new(size.Width, size.Height, SKColorType.Bgra8888, opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul);
+}

@@ -1,0 +1,43 @@
+using System.Drawing;
+using SkiaSharp;
+
+namespace Tidelight.Engine;
+
+/// <summary>Makes textures, and knows those that are alive.</summary>
+public sealed class TextureStore
+{
+    private readonly HashSet<Texture> alive = [];
+
+    public int Count => alive.Count;
+
+    /// <summary>A texture of PNG or JPEG bytes; null when they do not decode.</summary>
+    public Texture? Decode(ReadOnlySpan<byte> encoded) => Bitmaps.Decode(encoded) is { } bitmap ? Trim(bitmap) : null;
+
+    /// <summary>A transparent texture.</summary>
+    public Texture Blank(Size size) => Remember(new Texture(this, size, null, Rectangle.Empty));
+
+    /// <summary>A texture of what is drawn on a transparent canvas.</summary>
+    internal Texture Paint(Size size, Action<SKCanvas> draw) =>
+        Remember(new Texture(this, size, Bitmaps.Paint(size, draw), new Rectangle(Point.Empty, size)));
+
+    internal void Forget(Texture texture) => alive.Remove(texture);
+
+    internal void Dispose() => alive.ToList().ForEach(texture => texture.Destroy());
+
+    private Texture Trim(SKBitmap bitmap)
+    {
+        var size = new Size(bitmap.Width, bitmap.Height);
+        var visible = Bitmaps.VisibleArea(bitmap);
+        if (visible.Size == size)
+            return Remember(new Texture(this, size, bitmap, visible));
+
+        using (bitmap)
+            return visible.IsEmpty ? Blank(size) : Remember(new Texture(this, size, Bitmaps.Copy(bitmap, visible, visible.Size), visible));
+    }
+
+    private Texture Remember(Texture texture)
+    {
+        alive.Add(texture);
+        return texture;
+    }
+}

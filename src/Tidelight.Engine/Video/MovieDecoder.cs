@@ -1,0 +1,121 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Drawing;
+using System.Runtime.InteropServices;
+using System.Threading.Channels;
+using SkiaSharp;
+
+namespace Tidelight.Engine;
+
+/// <summary>Decodes a movie file in the background, through two ffmpeg processes: one for the pictures, one for the sound.</summary>
+internal sealed class MovieDecoder : IDisposable
+{
+    public const int FrameRate = 30;
+
+    private const int FramesAhead = 2;
+    private const int SamplesInBlock = 4096;
+
+    private readonly string program;
+    private readonly string[] input;
+    private readonly Size size;
+    private readonly CancellationTokenSource stop = new();
+    private readonly Channel<SKBitmap> frames = Channel.CreateBounded<SKBitmap>(FramesAhead);
+    private readonly Channel<SKBitmap> spare = Channel.CreateUnbounded<SKBitmap>();
+    private readonly Task decoding;
+
+    public MovieDecoder(string program, string file, Size size, bool loop)
+    {
+        this.program = program;
+        this.size = size;
+
+        // The name is only ever a local file, and the file only ever an MP4: never a playlist that names other files.
+        input = ["-nostdin", "-v", "quiet", "-stream_loop", loop ? "-1" : "0", "-protocol_whitelist", "file", "-f", "mov", "-i", "file:" + file];
+        decoding = Task.WhenAll(Task.Run(DecodePictures), Task.Run(DecodeSound));
+    }
+
+    public SoundStream Sound { get; } = new();
+
+    /// <summary>Whether the last picture has been taken.</summary>
+    public bool HasEnded => frames.Reader.Completion.IsCompleted;
+
+    public bool DecoderIsMissing { get; private set; }
+
+    /// <summary>The next picture, which now belongs to the caller; null when none is ready.</summary>
+    public SKBitmap? TakeFrame(bool wait)
+    {
+        if (wait)
+            frames.Reader.WaitToReadAsync().AsTask().Wait();
+        return frames.Reader.TryRead(out var frame) ? frame : null;
+    }
+
+    /// <summary>Takes a picture back, to decode into it again.</summary>
+    public void Recycle(SKBitmap frame) => spare.Writer.TryWrite(frame);
+
+    /// <summary>Ends the processes. Their pictures are freed as soon as they have gone; the frame does not wait for it.</summary>
+    public void Dispose()
+    {
+        stop.Cancel();
+        decoding.ContinueWith(_ => FreeEverything(), TaskScheduler.Default);
+    }
+
+    private void FreeEverything()
+    {
+        while (frames.Reader.TryRead(out var frame) || spare.Reader.TryRead(out frame))
+            frame.Dispose();
+        stop.Dispose();
+    }
+
+    private async Task DecodePictures()
+    {
+        string[] output = ["-an", "-vf", $"fps={FrameRate},scale={size.Width}:{size.Height}", "-pix_fmt", "bgra", "-f", "rawvideo"];
+        await Decode(output, async pipe =>
+        {
+            var frame = spare.Reader.TryRead(out var used) ? used : Bitmaps.Create(size, opaque: true);
+            var handedOn = false;
+            try
+            {
+                if (pipe.ReadAtLeast(frame.GetPixelSpan(), frame.ByteCount, throwOnEndOfStream: false) < frame.ByteCount)
+                    return false;
+
+                await frames.Writer.WriteAsync(frame, stop.Token);
+                return handedOn = true;
+            }
+            finally
+            {
+                if (!handedOn)
+                    frame.Dispose();
+            }
+        });
+        frames.Writer.Complete();
+    }
+
+    private Task DecodeSound() => Decode(["-vn", "-ac", $"{Mixer.Channels}", "-ar", $"{Mixer.SampleRate}", "-f", "s16le"], async pipe =>
+    {
+        var block = new short[SamplesInBlock];
+        var read = pipe.ReadAtLeast(MemoryMarshal.AsBytes(block.AsSpan()), SamplesInBlock * sizeof(short), throwOnEndOfStream: false);
+        await Sound.WriteAsync(block, stop.Token);
+        return read > 0;
+    });
+
+    /// <summary>Runs the decoder and reads from it until the reader answers false or the movie is stopped.</summary>
+    private async Task Decode(string[] output, Func<Stream, Task<bool>> readSome)
+    {
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo(program, [.. input, .. output, "-"]) { RedirectStandardOutput = true })!;
+            using var pipe = process.StandardOutput.BaseStream;
+            using var killer = stop.Token.Register(process.Kill);
+            while (await readSome(pipe))
+            {
+            }
+        }
+        catch (Win32Exception)
+        {
+            DecoderIsMissing = true;
+        }
+        catch (Exception error) when (error is OperationCanceledException or IOException)
+        {
+            // Stopped, or the decoder has died: either way the movie is over.
+        }
+    }
+}
