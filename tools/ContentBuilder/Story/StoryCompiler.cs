@@ -1,0 +1,68 @@
+using Tidelight.Formats;
+using Tidelight.Game;
+
+namespace Tidelight.ContentBuilder;
+
+/// <summary>The story's files, by their paths in the content folder, and what the pictures need to know of it.</summary>
+public sealed record CompiledStory(IReadOnlyDictionary<string, byte[]> Files, StoryOutline Outline)
+{
+    public void WriteTo(OutputFolder output) => Parallel.ForEach(Files, file => output.Write(file.Key, file.Value));
+}
+
+/// <summary>Turns the story's sources, described in docs/story-sources.md, into scripts, messages and the catalogue.</summary>
+public static class StoryCompiler
+{
+    /// <exception cref="SourceException">The sources hold a mistake.</exception>
+    public static CompiledStory Compile(string folder)
+    {
+        var cast = new CastList(Path.Combine(folder, "cast.txt"));
+        var contents = new TableOfContents(Path.Combine(folder, "chapters.txt"));
+        var catalogueFile = new CatalogueFile(cast.Codes, cast.Names, contents.Titles, MessageCounts.Reserve());
+        var catalogue = new ContentCatalogue(catalogueFile);
+        contents.Check(catalogue);
+
+        var pictures = new PictureList(Path.Combine(folder, "pictures.txt"), cast, catalogue);
+        var written = ReadScripts(Path.Combine(folder, "scripts"), catalogue);
+        var flow = new ScriptFlow(catalogue, written.ContainsKey);
+        var files = new Dictionary<string, byte[]> { [ContentPath.Catalogue] = catalogueFile.ToJson() };
+        foreach (var script in catalogue.ScriptTbl)
+        {
+            var compiler = new ScriptCompiler(script, catalogue, flow, cast, pictures);
+            var compiled = compiler.Compile(written.GetValueOrDefault(script.Name, []));
+            files[ContentPath.Script(script.Name)] = compiled.Commands;
+            foreach (var language in Enum.GetValues<Language>())
+                files[ContentPath.Messages(script.Name, language)] = compiled.MessageFile(language);
+        }
+
+        TitleCard[] cards =
+        [
+            .. from script in catalogue.ScriptTbl
+               where script.TitleCard != ""
+               select contents.Card(script, flow.Character(script)),
+        ];
+        var outline = new StoryOutline(catalogue, cast.Profiles, pictures.Backgrounds, pictures.Figures, cards, pictures.Events);
+        files[ContentPath.SystemMessages] = MessageResource.Build(outline, Path.Combine(folder, "messages.txt"), cast, contents);
+        return new CompiledStory(files, outline);
+    }
+
+    /// <summary>The lines of every script that somebody wrote, by script name.</summary>
+    private static Dictionary<string, List<Statement>> ReadScripts(string folder, ContentCatalogue catalogue)
+    {
+        var scripts = new Dictionary<string, List<Statement>>();
+        foreach (var file in Directory.GetFiles(folder, "*.txt").Order(StringComparer.Ordinal))
+        {
+            List<Statement>? lines = null;
+            foreach (var statement in Statement.ReadAll(file))
+            {
+                if (statement.Words is not ["script", var name])
+                    (lines ?? throw statement.Mistake("a file of scripts must begin with \"script NAME\"")).Add(statement);
+                else if (catalogue.FindScript(name) == catalogue.Unlisted)
+                    throw statement.Mistake($"unknown script \"{name}\"");
+                else
+                    statement.Define(scripts, name, lines = []);
+            }
+        }
+
+        return scripts;
+    }
+}
