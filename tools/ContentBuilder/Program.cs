@@ -14,6 +14,17 @@ try
     var story = StoryCompiler.Compile(Path.Combine(sources, "story"));
     story.WriteTo(output);
 
+    using var studio = new Studio(sources);
+
+    Console.WriteLine("Drawing the interface...");
+    InterfaceStep.Run(sources, story.Outline, studio, output);
+
+    Console.WriteLine("Playing the music...");
+    SoundStep.Run(sources, output);
+
+    Console.WriteLine("Filming the movies...");
+    new MovieStep(sources, story.Outline, studio, output).Run();
+
     return 0;
 }
 catch (Exception error) when (FirstCause(error) is SourceException or IOException or UnauthorizedAccessException)

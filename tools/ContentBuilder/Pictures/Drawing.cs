@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -9,7 +10,14 @@ public sealed class Drawing : IDisposable
     private readonly SKSvg svg = new();
     private readonly SKPicture picture;
 
-    internal Drawing(string markup) => picture = svg.FromSvg(markup)!;
+    internal Drawing(XElement source)
+    {
+        Source = source;
+        picture = svg.FromSvg(source.ToString(SaveOptions.DisableFormatting))!;
+    }
+
+    /// <summary>The plain SVG that it was drawn from.</summary>
+    public XElement Source { get; }
 
     public SKSizeI Size => picture.CullRect.Size.ToSizeI();
 

@@ -17,7 +17,7 @@ internal sealed partial class SvgSource(
     {
         var root = Read(file);
         Shorthand.Expand(root);
-        return new(root.ToString(SaveOptions.DisableFormatting));
+        return new(root);
     }
 
     private XElement Read(string file)
