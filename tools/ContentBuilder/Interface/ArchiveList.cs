@@ -60,7 +60,8 @@ internal sealed class ArchiveList(StoryOutline outline)
                     members.Add(common.With(detail, words));
                     break;
                 case ["characters"]:
-                    members.AddRange(characters.Select((line, i) => common.With(line, line.Words[1..]).WithCharacter(i, outline)));
+                    foreach (var (character, line) in characters.Index())
+                        members.Add(common.With(line, line.Words[1..]).WithCharacter(character, outline));
                     break;
                 default:
                     throw detail.NotUnderstood();

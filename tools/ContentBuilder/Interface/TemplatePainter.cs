@@ -11,7 +11,8 @@ internal sealed class TemplatePainter(Studio studio)
     /// <summary>The caller disposes the picture.</summary>
     public SKImage Paint(Recipe recipe, Language language)
     {
-        using var drawing = studio.Load($"interface/templates/{recipe.Template}.svg", recipe.Values, [.. recipe.Layers, $"{language}"]);
+        var file = Path.Combine("interface", "templates", recipe.Template + ".svg");
+        using var drawing = studio.Load(file, recipe.Values, [.. recipe.Layers, $"{language}"]);
         return Raster.Paint(drawing.Size, canvas =>
         {
             Fill("data-backdrop", slot => DrawBackdrop(canvas, slot));

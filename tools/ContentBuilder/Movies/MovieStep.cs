@@ -1,6 +1,7 @@
 using System.Globalization;
 using SkiaSharp;
 using Tidelight.Formats;
+using Tidelight.Game;
 
 namespace Tidelight.ContentBuilder;
 
@@ -8,26 +9,40 @@ namespace Tidelight.ContentBuilder;
 public sealed class MovieStep(string sources, StoryOutline outline, Studio studio, OutputFolder output)
 {
     private const int FramesPerSecond = 30;
+    private const double SoundFadeInSeconds = 0.05, FadeOutSeconds = 0.6;
 
     /// <summary>As loud as it goes without clipping, since the game plays a movie's sound at a fifth of its volume.</summary>
     private const double SoundLevel = 1;
 
+    /// <summary>The word for a shot without a backdrop.</summary>
+    private const string Paper = "paper";
+
+    private static readonly SKImageInfo Frame = new(Raster.Screen.Width, Raster.Screen.Height, SKImageInfo.PlatformColorType);
+
     public void Run() => Parallel.Invoke(() => Write(ContentPath.LogoMovie), () => Write(ContentPath.OpeningMovie));
 
-    private static void WriteFrames(Movie movie, Stream input)
+    private static string Options(string soundFile, double soundStart, double seconds)
     {
-        var frames = Enumerable.Range(0, (int)(movie.Seconds * FramesPerSecond));
-        foreach (var batch in frames.Chunk(Environment.ProcessorCount))
-        {
-            foreach (var picture in batch.AsParallel().AsOrdered().Select(Paint))
-            {
-                using (picture)
-                using (var pixels = picture.PeekPixels())
-                    input.Write(pixels.GetPixelSpan());
-            }
-        }
+        var fadeOut = string.Create(CultureInfo.InvariantCulture, $"out:st={seconds - FadeOutSeconds}:d={FadeOutSeconds}");
+        return string.Create(CultureInfo.InvariantCulture, $"""
+            -f rawvideo -pixel_format {(Frame.ColorType == SKColorType.Bgra8888 ? "bgra" : "rgba")}
+            -video_size {Frame.Width}x{Frame.Height} -framerate {FramesPerSecond} -i -
+            -ss {soundStart} -t {seconds} -i "{soundFile}"
+            -vf format=yuv420p,fade=t={fadeOut} -c:v libx264 -preset superfast -crf 20 -colorspace smpte170m
+            -af afade=t=in:d={SoundFadeInSeconds},afade=t={fadeOut} -c:a aac
+            """).ReplaceLineEndings(" ");
+    }
 
-        SKImage Paint(int frame) => Raster.Paint(Raster.Screen, canvas => movie.Draw(canvas, (double)frame / FramesPerSecond));
+    private static void WriteFrames(List<Shot> shots, Stream input)
+    {
+        using var picture = new SKBitmap(Frame);
+        using var canvas = new SKCanvas(picture);
+        for (var frame = 0; frame < shots[^1].End; frame++)
+        {
+            canvas.Clear(Palette.Cream);
+            shots.ForEach(shot => shot.Draw(canvas, frame));
+            input.Write(picture.GetPixelSpan());
+        }
     }
 
     private void Write(string contentPath)
@@ -37,49 +52,41 @@ public sealed class MovieStep(string sources, StoryOutline outline, Studio studi
             throw new SourceException(new(file, 1), "a shot list is \"music SCORE from BAR\" and then its shots");
 
         var score = SoundStep.ScoreOf(sources, music);
-        var skipped = (first.Number(bar, 1, score.Bars) - 1) * score.SecondsPerBar;
-        using var movie = new Movie(ReadShots(lines, score));
+        var soundStart = (first.Number(bar, 1, score.Bars) - 1) * score.SecondsPerBar;
         var soundFile = output.Prepare(contentPath + ".wav");
-        File.WriteAllBytes(soundFile, score.PlayOnce().AtLevel(SoundLevel).ToWave());
+        List<Shot> shots = [];
         try
         {
-            var pixelFormat = SKImageInfo.PlatformColorType == SKColorType.Bgra8888 ? "bgra" : "rgba";
-            var options = string.Create(CultureInfo.InvariantCulture, $"""
-                -f rawvideo -pixel_format {pixelFormat} -video_size {Raster.Screen.Width}x{Raster.Screen.Height}
-                -framerate {FramesPerSecond} -i - -ss {skipped} -t {movie.Seconds} -i "{soundFile}"
-                -af afade=in:d=0.2,afade=out:st={movie.Seconds - Movie.FadeOutSeconds}:d={Movie.FadeOutSeconds} -c:a aac
-                -c:v libx264 -preset superfast -crf 21 -pix_fmt yuv420p -colorspace smpte170m
-                """);
-            Ffmpeg.Run(options.ReplaceLineEndings(" "), output.Prepare(contentPath), input => WriteFrames(movie, input));
+            foreach (var line in lines)
+                shots.Add(ReadShot(line, score, shots));
+            File.WriteAllBytes(soundFile, score.PlayOnce().AtLevel(SoundLevel).ToWave());
+            var options = Options(soundFile, soundStart, (double)shots[^1].End / FramesPerSecond);
+            Ffmpeg.Run(options, output.Prepare(contentPath), input => WriteFrames(shots, input));
         }
         finally
         {
+            shots.ForEach(shot => shot.Dispose());
             File.Delete(soundFile);
         }
     }
 
-    private List<Shot> ReadShots(Statement[] lines, Score score)
+    private Shot ReadShot(Statement line, Score score, List<Shot> earlier)
     {
-        const string NoBackdrop = "paper";
-        var codes = outline.Catalogue.JinIdTbl.Take(outline.Profiles.Count).Index().ToDictionary(code => code.Item, code => code.Index);
-        var painter = new TemplatePainter(studio);
-        List<Shot> shots = [];
-        foreach (var line in lines)
-        {
-            if (line.Words is not ["shot", var bars, var backdrop, var template, .. var words])
-                throw line.NotUnderstood();
+        if (line.Words is not ["shot", var bars, var backdrop, var template, .. var words])
+            throw line.NotUnderstood();
 
-            var card = new Recipe(line, template).With(line, words);
-            if (card.Values.TryGetValue("person", out var code))
-                card = card.WithCharacter(line.Find(codes, "person", code), outline);
-            shots.Add(new(
-                shots.Sum(shot => shot.Length),
-                line.Number(bars, 1, score.Bars) * score.SecondsPerBar,
-                backdrop == NoBackdrop ? null : studio.Backdrop(backdrop),
-                painter.Paint(card, Language.English),
-                int.IsEvenInteger(shots.Count) ? 1 : -1));
+        var card = new Recipe(line, template).With(line, words);
+        if (card.Values.TryGetValue("person", out var code))
+        {
+            var characters = Enumerable.Range(0, Cast.Count).ToDictionary(character => outline.Catalogue.JinIdTbl[character]);
+            card = card.WithCharacter(line.Find(characters, "person", code), outline);
         }
 
-        return shots;
+        return new(
+            earlier.LastOrDefault()?.End ?? 0,
+            (int)Math.Round(line.Number(bars, 1, score.Bars) * score.SecondsPerBar * FramesPerSecond),
+            backdrop == Paper ? null : studio.Backdrop(backdrop),
+            new TemplatePainter(studio).Paint(card, Language.English),
+            leftward: int.IsOddInteger(earlier.Count));
     }
 }

@@ -4,7 +4,7 @@ namespace Tidelight.ContentBuilder;
 internal sealed class Reverb
 {
     private const double SecondsToSilence = 2.2, Silence = 0.001;
-    private const float TrebleKept = 0.45f;
+    private const float TrebleKept = 0.45f, InputLevel = 0.3f;
 
     /// <summary>In frames. Primes, so that the echoes do not pile up on one pitch.</summary>
     private static readonly int[] Delays = [887, 1151, 1373, 1621, 1907, 2203, 2549, 2903];
@@ -47,7 +47,7 @@ internal sealed class Reverb
         // Taking twice the mean from every line spreads each echo over all of them and keeps the energy.
         var shared = 2 * (leftEcho + rightEcho) / lines.Length;
         for (var k = 0; k < lines.Length; k++)
-            lines[k][frame % Delays[k]] = echoes[k] - shared + (int.IsEvenInteger(k) ? left : right) / 2;
+            lines[k][frame % Delays[k]] = echoes[k] - shared + (int.IsEvenInteger(k) ? left : right) * InputLevel;
         frame++;
         return (leftEcho, rightEcho);
     }
