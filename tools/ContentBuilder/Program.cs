@@ -16,6 +16,9 @@ try
 
     using var studio = new Studio(sources);
 
+    Console.WriteLine("Painting the pictures...");
+    PictureStep.Run(story.Outline, studio, output);
+
     Console.WriteLine("Drawing the interface...");
     InterfaceStep.Run(sources, story.Outline, studio, output);
 

@@ -27,6 +27,26 @@ public static class Raster
         canvas.DrawImage(image, source ?? SKRect.Create(image.Width, image.Height), box, sampling, paint);
     }
 
+    /// <summary>Whatever <paramref name="draw"/> draws is blurred as one picture.</summary>
+    internal static void Blurred(this SKCanvas canvas, float sigma, Action draw)
+    {
+        using var blur = SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { ImageFilter = blur };
+        canvas.SaveLayer(paint);
+        draw();
+        canvas.Restore();
+    }
+
+    /// <summary>Paints a gradient over everything, and disposes it.</summary>
+    internal static void Wash(this SKCanvas canvas, SKShader gradient, SKBlendMode blend)
+    {
+        using (gradient)
+        {
+            using var paint = new SKPaint { Shader = gradient, BlendMode = blend };
+            canvas.DrawPaint(paint);
+        }
+    }
+
     public static byte[] ToPng(this SKImage image)
     {
         using var pixels = image.PeekPixels();

@@ -14,7 +14,9 @@ internal static class Shorthand
 
     public static void Expand(XElement root)
     {
-        List<XElement> With(string attribute) => [.. root.Descendants().Where(element => element.Attribute(attribute) is not null)];
+        // Inner elements come first, so that a group is finished before it is copied.
+        List<XElement> With(string attribute) =>
+            [.. root.Descendants().Where(element => element.Attribute(attribute) is not null).Reverse()];
 
         With("data-brush").ForEach(Brush);
         foreach (var (number, group) in With("data-cel").Index())
@@ -55,12 +57,11 @@ internal static class Shorthand
         var svg = group.Name.Namespace;
         var shape = group.Elements().First();
         var outline = new XElement(shape);
-        outline.SetAttributeValue("fill", "none");
-        group.ReplaceNodes(
-            new XElement(svg + "clipPath", new XAttribute("id", id), shape),
-            shape,
-            new XElement(svg + "g", new XAttribute("clip-path", $"url(#{id})"), new XAttribute("stroke", "none"), shape.ElementsAfterSelf()),
-            outline);
+        outline.SetAttributeValue("style", "fill:none");
+        var inside = new XElement(svg + "g", shape.ElementsAfterSelf());
+        inside.SetAttributeValue("clip-path", $"url(#{id})");
+        inside.SetAttributeValue("stroke", "none");
+        group.ReplaceNodes(new XElement(svg + "clipPath", new XAttribute("id", id), shape), shape, inside, outline);
     }
 
     private static void Scatter(XElement group)
@@ -72,17 +73,19 @@ internal static class Shorthand
         // Seeded by the numbers alone, so that an edit elsewhere in the file moves nothing here.
         var random = new Random((int)numbers.Sum());
         float Any(float from, float to) => float.Lerp(from, to, random.NextSingle());
-        Multiply(group, Enumerable.Range(0, count).Select(_ => FormattableString.Invariant(
-            $"translate({Any(area.Left, area.Right)} {Any(area.Top, area.Bottom)}) rotate({Any(-turn, turn)}) scale({Any(smallest, largest)})")));
+        Multiply(group, Enumerable.Range(0, count).Select(_ =>
+            Transform(Any(area.Left, area.Right), Any(area.Top, area.Bottom), Any(-turn, turn), Any(smallest, largest))));
     }
 
     private static void Repeat(XElement group)
     {
         var numbers = Numbers(group, "data-repeat");
         var (count, across, down, turn) = ((int)numbers[0], numbers[1], numbers[2], numbers.ElementAtOrDefault(3));
-        Multiply(group, Enumerable.Range(0, count).Select(copy => FormattableString.Invariant(
-            $"translate({copy * across} {copy * down}) rotate({copy * turn})")));
+        Multiply(group, Enumerable.Range(0, count).Select(copy => Transform(copy * across, copy * down, copy * turn, 1)));
     }
+
+    private static string Transform(float x, float y, float turn, float scale) =>
+        FormattableString.Invariant($"translate({x:0.#} {y:0.#}) rotate({turn:0.#}) scale({scale:0.##})");
 
     private static void Multiply(XElement group, IEnumerable<string> transforms)
     {

@@ -3,21 +3,25 @@ using SkiaSharp;
 namespace Tidelight.ContentBuilder;
 
 /// <summary>
-/// Where every picture of the content is drawn from. It may be used from several threads, and it owns the backdrops,
-/// figures and ornaments that it hands out. See also <see cref="Palette"/> and <see cref="Raster"/>.
+/// Where every picture of the content is drawn from. It may be used from several threads, and it owns the backdrops
+/// and figures that it hands out. See also <see cref="Palette"/> and <see cref="Raster"/>.
 /// </summary>
 public sealed class Studio : IDisposable
 {
+    private const float BustUpZoom = 1.36f;
+
     private readonly string sources;
     private readonly Cache<string, SKImage> backdrops;
     private readonly Cache<string, SKImage> figures;
+    private readonly Cache<Look, Drawing> people = new(look => look.Load());
 
     /// <param name="sources">The folder of all sources, content/.</param>
     public Studio(string sources)
     {
         this.sources = sources;
-        backdrops = new(name => Render("pictures/places/harbour.svg"));
-        figures = new(name => Render("pictures/people/nag.svg"));
+        Index = new(Path.Combine(sources, "pictures"));
+        backdrops = new(PaintBackdrop);
+        figures = new(PaintFigure);
     }
 
     /// <summary>The size of every sprite and bust-up.</summary>
@@ -25,9 +29,13 @@ public sealed class Studio : IDisposable
 
     public Typesetter Text { get; } = new();
 
+    internal PictureIndex Index { get; }
+
+    /// <summary>The square of a person's drawing that holds the head.</summary>
+    internal static SKRect Head { get; } = SKRect.Create(362, 30, 300, 300);
+
     /// <summary>The square of a sprite or bust-up that holds its head, hair and chin included, for portraits.</summary>
-    public static SKRect Face(string figure) =>
-        figure.StartsWith("BU", StringComparison.Ordinal) ? SKRect.Create(302, 20, 420, 420) : SKRect.Create(362, 30, 300, 300);
+    public static SKRect Face(string figure) => Framing(figure).MapRect(Head);
 
     /// <summary>A backdrop such as BG_HARBOUR_DUSK, at the size of the screen.</summary>
     public SKImage Backdrop(string name) => backdrops[name];
@@ -45,12 +53,34 @@ public sealed class Studio : IDisposable
     {
         backdrops.Dispose();
         figures.Dispose();
+        people.Dispose();
         Text.Dispose();
     }
 
-    private SKImage Render(string file)
+    internal Setting SettingOf(string backdrop) => Index.Backdrop(backdrop) ?? throw Unknown(backdrop);
+
+    internal Look LookOf(string figure) => Index.Figure(figure) ?? throw Unknown(figure);
+
+    /// <summary>The drawing behind a figure, which reaches further down than a sprite does.</summary>
+    internal Drawing Person(string figure) => people[LookOf(figure)];
+
+    /// <summary>A figure that is not kept: the caller disposes it.</summary>
+    internal SKImage PaintFigure(string name) => Raster.Paint(FigureSize, canvas =>
     {
-        using var drawing = Load(file);
-        return Raster.Paint(drawing.Size, canvas => drawing.Draw(canvas));
+        canvas.Concat(Framing(name));
+        Person(name).Draw(canvas);
+    });
+
+    private static SKMatrix Framing(string figure) => figure.StartsWith(PictureIndex.BustUp, StringComparison.Ordinal)
+        ? SKMatrix.CreateScale(BustUpZoom, BustUpZoom, Head.MidX, 0)
+        : SKMatrix.Identity;
+
+    private static ArgumentException Unknown(string name) => new($"There is no picture {name}.", nameof(name));
+
+    private SKImage PaintBackdrop(string name)
+    {
+        var setting = SettingOf(name);
+        using var drawing = setting.Load(setting.File);
+        return Raster.Paint(Raster.Screen, canvas => drawing.Draw(canvas));
     }
 }
