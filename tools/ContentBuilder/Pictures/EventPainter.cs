@@ -5,39 +5,42 @@ namespace Tidelight.ContentBuilder;
 /// <summary>Composes the pictures of the galleries and side stories.</summary>
 internal sealed class EventPainter(Studio studio)
 {
-    /// <summary>An ornament's two layers, on either side of the people.</summary>
-    private const string Behind = "BEHIND", Front = "FRONT";
+    /// <summary>An ornament's layers: beyond the hills, and on either side of the people.</summary>
+    private const string Sky = "SKY", Behind = "BEHIND", Front = "FRONT";
 
-    private const float FrontBlur = 1.8f;
-
-    /// <summary>The camera closes in on this point of a backdrop: its horizon.</summary>
-    private static readonly SKPoint Focus = new(640, 330);
+    /// <summary>The camera closes in on this point of a backdrop, high enough to keep the sky.</summary>
+    private static readonly SKPoint Focus = new(640, 262);
 
     /// <param name="turn">The picture's place in the list; every other one is seen from the opposite side.</param>
     public SKImage Paint(EventPicture picture, int turn) => Raster.Paint(Raster.Screen, canvas =>
     {
         var setting = studio.SettingOf(picture.Backdrop.Name);
-        var shot = Shot.For([.. picture.Figures.Select(figure => studio.LookOf(figure.Name))], turn);
+        var looks = picture.Figures.Select(figure => studio.LookOf(figure.Name)).ToList();
+        var framing = Framing.For(looks, turn);
         var mirrored = int.IsOddInteger(turn);
+        var marks = framing.Marks.Select(mark => mirrored ? mark.Mirrored : mark);
         var ornament = studio.Index.Ornament(picture.Ornament.Name)!;
         using var behind = setting.Load(ornament, Behind);
         using var front = setting.Load(ornament, Front);
+        using var ornamented = PictureIndex.HasLayer(ornament, Sky) ? setting.Paint(picture.Ornament.Name) : null;
 
-        canvas.Blurred(shot.Blur, () => DrawBackdrop(canvas, studio.Backdrop(picture.Backdrop.Name), shot, mirrored));
+        canvas.Scale(mirrored ? -1 : 1, 1, Focus.X, Focus.Y);
+        canvas.Blurred(framing.Blur, () => DrawBackdrop(canvas, ornamented ?? studio.Backdrop(picture.Backdrop.Name), framing));
+        canvas.ResetMatrix();
         behind.Draw(canvas);
         Lighting.DrawPeople(canvas, setting, fromLeft: mirrored, layer =>
         {
-            foreach (var (figure, mark) in picture.Figures.Zip(shot.Marks).Reverse())
-                (mirrored ? mark.Mirrored : mark).Draw(layer, studio.Person(figure.Name));
+            foreach (var (look, mark) in looks.Zip(marks).Reverse())
+                mark.Draw(layer, studio.Person(look with { Turn = mark.Turn }));
         });
         Lighting.DrawVignette(canvas, setting);
-        canvas.Blurred(FrontBlur, () => front.Draw(canvas));
+        front.Draw(canvas);
     });
 
-    private static void DrawBackdrop(SKCanvas canvas, SKImage backdrop, Shot shot, bool mirrored)
+    private static void DrawBackdrop(SKCanvas canvas, SKImage backdrop, Framing framing)
     {
-        canvas.Scale(mirrored ? -shot.Zoom : shot.Zoom, shot.Zoom, Focus.X, Focus.Y);
-        canvas.RotateDegrees(shot.Tilt, Focus.X, Focus.Y);
+        canvas.Scale(framing.Zoom, framing.Zoom, Focus.X, Focus.Y);
+        canvas.RotateDegrees(framing.Tilt, Focus.X, Focus.Y);
         canvas.DrawScaled(backdrop, SKRect.Create(Raster.Screen));
     }
 }

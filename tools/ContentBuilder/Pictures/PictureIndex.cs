@@ -7,6 +7,8 @@ internal sealed class PictureIndex(string folder)
 
     private readonly Dictionary<string, Dictionary<string, string>> times = ReadTimes(Path.Combine(folder, "times.txt"));
 
+    public static bool HasLayer(string file, string layer) => File.ReadAllText(file).Contains($"data-when=\"{layer}\"");
+
     public Setting? Backdrop(string name)
     {
         if (name.Split('_') is not ["BG", var place, var time] || !times.TryGetValue(time, out var values))
@@ -20,7 +22,7 @@ internal sealed class PictureIndex(string folder)
         name.Split('_') is [Sprite or BustUp, var person, var outfit, var face]
         && Look.Faces.Contains(face)
         && Source("people", person) is { } file
-        && (outfit == Look.UsualOutfit || File.ReadAllText(file).Contains($"data-when=\"{outfit}\""))
+        && (outfit == Look.UsualOutfit || HasLayer(file, outfit))
             ? new(file, outfit, face)
             : null;
 

@@ -14,7 +14,7 @@ public static class PictureStep
     {
         CheckNames(story, studio.Index);
         var events = new EventPainter(studio);
-        var cards = new TitleCardPainter(studio, story.Catalogue);
+        using var cards = new TitleCardPainter(studio, story.Catalogue);
 
         InParallel(story.Backgrounds, (backdrop, _) =>
             output.Write(ContentPath.Background(backdrop.Name), studio.Backdrop(backdrop.Name).ToJpeg()));

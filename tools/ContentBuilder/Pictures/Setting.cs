@@ -9,14 +9,24 @@ internal sealed record Setting(string File, bool Indoors, string Time, IReadOnly
     /// <summary>What white becomes here.</summary>
     public SKColor Light => SKColor.Parse(Values[Indoors ? "indoors" : "outdoors"]);
 
-    /// <summary>What black becomes here.</summary>
-    public SKColor Shadow => SKColor.Parse(Values["shadow"]);
+    public SKColor Zenith => SKColor.Parse(Values["zenith"]);
 
-    /// <summary>The light that edges a person.</summary>
-    public SKColor Rim => SKColor.Parse(Values["rim"]);
+    /// <summary>The light that edges a person: that of the lamps indoors.</summary>
+    public SKColor Rim => SKColor.Parse(Values[Indoors ? "paper" : "rim"]);
+
+    /// <summary>What black becomes here.</summary>
+    private SKColor Shadow => SKColor.Parse(Values["shadow"]);
 
     /// <summary>Reads a drawing with its surfaces lit as they would be here.</summary>
-    public Drawing Load(string file, params string[] layers) => new SvgSource(Values, [Time, .. layers], Lit).Load(file);
+    public Drawing Load(string file, params string[] layers) =>
+        new SvgSource(Values, [Time, Indoors ? "INDOORS" : "OUTDOORS", .. layers], Lit).Load(file);
+
+    /// <summary>The backdrop, with any further layers. The caller disposes it.</summary>
+    public SKImage Paint(params string[] layers)
+    {
+        using var drawing = Load(File, layers);
+        return Raster.Paint(Raster.Screen, canvas => drawing.Draw(canvas));
+    }
 
     private SKColor Lit(SKColor surface) => new(
         Shadow.Mix(Light, surface.Red / (float)byte.MaxValue).Red,

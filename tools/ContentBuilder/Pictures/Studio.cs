@@ -20,7 +20,7 @@ public sealed class Studio : IDisposable
     {
         this.sources = sources;
         Index = new(Path.Combine(sources, "pictures"));
-        backdrops = new(PaintBackdrop);
+        backdrops = new(name => SettingOf(name).Paint());
         figures = new(PaintFigure);
     }
 
@@ -35,7 +35,7 @@ public sealed class Studio : IDisposable
     internal static SKRect Head { get; } = SKRect.Create(362, 30, 300, 300);
 
     /// <summary>The square of a sprite or bust-up that holds its head, hair and chin included, for portraits.</summary>
-    public static SKRect Face(string figure) => Framing(figure).MapRect(Head);
+    public static SKRect Face(string figure) => Crop(figure).MapRect(Head);
 
     /// <summary>A backdrop such as BG_HARBOUR_DUSK, at the size of the screen.</summary>
     public SKImage Backdrop(string name) => backdrops[name];
@@ -62,25 +62,18 @@ public sealed class Studio : IDisposable
     internal Look LookOf(string figure) => Index.Figure(figure) ?? throw Unknown(figure);
 
     /// <summary>The drawing behind a figure, which reaches further down than a sprite does.</summary>
-    internal Drawing Person(string figure) => people[LookOf(figure)];
+    internal Drawing Person(Look look) => people[look];
 
     /// <summary>A figure that is not kept: the caller disposes it.</summary>
     internal SKImage PaintFigure(string name) => Raster.Paint(FigureSize, canvas =>
     {
-        canvas.Concat(Framing(name));
-        Person(name).Draw(canvas);
+        canvas.Concat(Crop(name));
+        Person(LookOf(name)).Draw(canvas);
     });
 
-    private static SKMatrix Framing(string figure) => figure.StartsWith(PictureIndex.BustUp, StringComparison.Ordinal)
+    private static SKMatrix Crop(string figure) => figure.StartsWith(PictureIndex.BustUp, StringComparison.Ordinal)
         ? SKMatrix.CreateScale(BustUpZoom, BustUpZoom, Head.MidX, 0)
         : SKMatrix.Identity;
 
     private static ArgumentException Unknown(string name) => new($"There is no picture {name}.", nameof(name));
-
-    private SKImage PaintBackdrop(string name)
-    {
-        var setting = SettingOf(name);
-        using var drawing = setting.Load(setting.File);
-        return Raster.Paint(Raster.Screen, canvas => drawing.Draw(canvas));
-    }
 }

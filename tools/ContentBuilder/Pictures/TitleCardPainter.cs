@@ -7,60 +7,72 @@ using Tidelight.Game;
 namespace Tidelight.ContentBuilder;
 
 /// <summary>Composes the pictures before the chapters: the place, the character, and the title on a ribbon.</summary>
-internal sealed partial class TitleCardPainter(Studio studio, ContentCatalogue catalogue)
+internal sealed partial class TitleCardPainter(Studio studio, ContentCatalogue catalogue) : IDisposable
 {
-    private const float MiddleBesideCharacter = 860, TextWidth = 700;
-    private const float NumberLine = 349, TitleLine = 434, CaptionLine = 526;
-    private const float NumberHeight = 36, TitleHeight = 84, CaptionHeight = 56;
+    private const float MiddleBesideCharacter = 870, TextWidth = 680;
+    private const float NumberLine = 399, TitleLine = 471, CaptionLine = 549;
 
-    private static readonly Mark Character = new(280, 215, 1.06f, 0);
+    /// <summary>Raised, so that the horizon shows above the ribbon.</summary>
+    private static readonly SKPoint BackdropCorner = new(0, -28);
+
+    private static readonly SKPoint CharacterCorner = new(-230, 24);
     private static readonly TextStyle NumberStyle = new(24, SKColors.White) { Serif = true, Bold = true, Tracking = 0.14f };
-    private static readonly TextStyle TitleStyle = new(60, Palette.Ink) { Serif = true, Bold = true, Tracking = 0.14f };
-    private static readonly TextStyle CaptionStyle = new(24, Palette.DeepSea) { Serif = true, Tracking = 0.08f };
+    private static readonly TextStyle TitleStyle = NumberStyle with { Size = 58, Colour = Palette.Ink };
+    private static readonly TextStyle CaptionStyle = new(23, Palette.DeepSea) { Serif = true, Bold = true, Tracking = 0.08f };
+
+    private readonly Cache<(int Character, bool Numbered), SKImage> ribbons =
+        new(kind => PaintRibbon(studio, kind.Character, kind.Numbered));
 
     /// <param name="turn">The card's place in the list, which varies the character's face.</param>
     public SKImage Paint(TitleCard card, int turn) => Raster.Paint(Raster.Screen, canvas =>
     {
-        var setting = studio.SettingOf(card.Backdrop.Name);
-        var middle = card.Character == Cast.Prologue ? Raster.Screen.Width / 2 : MiddleBesideCharacter;
-        var heading = Heading().Match(card.Title.Japanese).Groups;
-        var values = new Dictionary<string, string>(setting.Values)
+        void Set(string text, float line, TextStyle style)
         {
-            ["accent"] = Palette.Accents[card.Character].ToSvg(),
-            ["middle"] = middle.ToString(CultureInfo.InvariantCulture),
-        };
-        using var ribbon = studio.Load("pictures/title-card.svg", values, heading["number"].Success ? ["NUMBERED"] : []);
-
-        canvas.DrawScaled(studio.Backdrop(card.Backdrop.Name), SKRect.Create(Raster.Screen));
-        ribbon.Draw(canvas);
-        if (card.Character != Cast.Prologue)
-        {
-            var person = studio.Person(Figure(card.Character, setting, turn));
-            Lighting.DrawPeople(canvas, setting, fromLeft: false, layer => Character.Draw(layer, person));
+            var box = SKRect.Create(Middle(card.Character), line, 0, 0);
+            studio.Text.Draw(canvas, text, Language.Japanese, SKRect.Inflate(box, TextWidth / 2, style.Size), style);
         }
 
-        void Set(string text, float line, float height, TextStyle style) => studio.Text.Draw(
-            canvas, text, Language.Japanese, SKRect.Create(middle - (TextWidth / 2), line - (height / 2), TextWidth, height), style);
-        Set(heading["number"].Value, NumberLine, NumberHeight, NumberStyle);
-        Set(heading["title"].Value, TitleLine, TitleHeight, TitleStyle);
-        Set(card.Caption.Japanese.Replace("\n", ""), CaptionLine, CaptionHeight, CaptionStyle);
+        var heading = Heading().Match(card.Title.Japanese).Groups;
+        canvas.DrawImage(studio.Backdrop(card.Backdrop.Name), BackdropCorner, SKSamplingOptions.Default);
+        canvas.DrawImage(ribbons[(card.Character, heading["number"].Success)], SKPoint.Empty, SKSamplingOptions.Default);
+        if (card.Character != Cast.Prologue)
+            canvas.DrawImage(studio.Figure(Figure(card, turn)), CharacterCorner, SKSamplingOptions.Default);
+        Set(heading["number"].Value, NumberLine, NumberStyle);
+        Set(heading["title"].Value, TitleLine, TitleStyle);
+        Set(card.Caption.Japanese.Replace("\n", ""), CaptionLine, CaptionStyle);
     });
 
-    [GeneratedRegex(@"^((?<number>第\d+\w) )?(?<title>.*)$")]
+    public void Dispose() => ribbons.Dispose();
+
+    private static float Middle(int character) => character == Cast.Prologue ? Raster.Screen.Width / 2 : MiddleBesideCharacter;
+
+    private static SKImage PaintRibbon(Studio studio, int character, bool numbered)
+    {
+        var values = new Dictionary<string, string>
+        {
+            ["accent"] = Palette.Accents[character].ToSvg(),
+            ["middle"] = Middle(character).ToString(CultureInfo.InvariantCulture),
+        };
+        using var ribbon = studio.Load("pictures/title-card.svg", values, numbered ? ["NUMBERED"] : []);
+        return Raster.Paint(Raster.Screen, canvas => ribbon.Draw(canvas));
+    }
+
+    [GeneratedRegex(@"^((?<number>第\d+\w) )?(?<title>.*)$", RegexOptions.Singleline)]
     private static partial Regex Heading();
 
     /// <summary>The character, dressed for the season and in a mood that suits the weather.</summary>
-    private string Figure(int character, Setting setting, int turn)
+    private string Figure(TitleCard card, int turn)
     {
-        string[] faces = setting.Time switch
+        string[] faces = studio.SettingOf(card.Backdrop.Name).Time switch
         {
             "RAIN" => [Look.Serious, Look.Sad],
             "NIGHT" => [Look.Calm],
             "GLOW" => [Look.Laugh],
             _ => [Look.Smile, Look.Calm],
         };
-        var secondSeason = character == Cast.SecondSeason;
-        var code = catalogue.JinIdTbl[secondSeason ? Cast.FirstSeason : character];
-        return $"{PictureIndex.Sprite}_{code}_{(secondSeason ? Look.OtherOutfit : Look.UsualOutfit)}_{faces[turn % faces.Length]}";
+        var (person, outfit) = card.Character == Cast.SecondSeason
+            ? (Cast.FirstSeason, Look.OtherOutfit)
+            : (card.Character, Look.UsualOutfit);
+        return $"{PictureIndex.Sprite}_{catalogue.JinIdTbl[person]}_{outfit}_{faces[turn % faces.Length]}";
     }
 }

@@ -5,9 +5,10 @@ namespace Tidelight.ContentBuilder;
 /// <summary>Where a person stands in a picture.</summary>
 /// <param name="X">With <paramref name="Y"/>, the middle of the head.</param>
 /// <param name="Lean">In degrees, clockwise.</param>
-internal readonly record struct Mark(float X, float Y, float Scale, float Lean)
+/// <param name="Turn">See <see cref="Look.Turn"/>.</param>
+internal readonly record struct Mark(float X, float Y, float Scale, float Lean, int Turn = 0)
 {
-    public Mark Mirrored => this with { X = Raster.Screen.Width - X, Lean = -Lean };
+    public Mark Mirrored => this with { X = Raster.Screen.Width - X, Lean = -Lean, Turn = -Turn };
 
     public void Draw(SKCanvas canvas, Drawing person)
     {
@@ -24,25 +25,25 @@ internal readonly record struct Mark(float X, float Y, float Scale, float Lean)
 /// <param name="Zoom">Of the backdrop; enough to hide its corners at this <paramref name="Tilt"/>.</param>
 /// <param name="Blur">Of the backdrop.</param>
 /// <param name="Marks">The main person's first.</param>
-internal sealed record Shot(float Zoom, float Tilt, float Blur, params Mark[] Marks)
+internal sealed record Framing(float Zoom, float Tilt, float Blur, params Mark[] Marks)
 {
-    private static readonly Shot Wide = new(1.02f, 0, 0.4f, new Mark(330, 250, 0.86f, 0));
-    private static readonly Shot Medium = new(1.16f, -3, 1.4f, new Mark(420, 230, 1.15f, -5));
-    private static readonly Shot Swept = new(1.3f, 7, 1.2f, new Mark(470, 225, 1.08f, 13));
-    private static readonly Shot Near = new(1.26f, -5, 2.6f, new Mark(480, 250, 1.45f, -9));
-    private static readonly Shot Close = new(1.36f, 4, 4.5f, new Mark(420, 270, 1.9f, 8));
+    private static readonly Framing Wide = new(1.02f, 0, 0.4f, new Mark(330, 250, 0.9f, -2, Turn: 1));
+    private static readonly Framing Medium = new(1.16f, -3, 1.4f, new Mark(420, 230, 1.15f, -5, Turn: 1));
+    private static readonly Framing Swept = new(1.3f, 7, 1.2f, new Mark(470, 225, 1.1f, 12));
+    private static readonly Framing Near = new(1.26f, -5, 2.6f, new Mark(480, 250, 1.45f, -9, Turn: 1));
+    private static readonly Framing Close = new(1.36f, 4, 4.5f, new Mark(420, 250, 1.75f, 8));
 
-    private static readonly Shot[] Pairs =
+    private static readonly Framing[] Pairs =
     [
-        new(1.18f, -3, 1.8f, new Mark(460, 250, 1.25f, 5), new Mark(830, 225, 1.12f, -8)),
-        new(1.22f, 4, 2.2f, new Mark(380, 265, 1.5f, 7), new Mark(900, 240, 0.98f, -3)),
+        new(1.18f, -3, 1.8f, new Mark(460, 250, 1.25f, 5, Turn: 1), new Mark(840, 225, 1.12f, -8, Turn: -1)),
+        new(1.22f, 4, 2.2f, new Mark(380, 265, 1.5f, 7), new Mark(900, 240, 0.98f, -3, Turn: -1)),
     ];
 
     /// <summary>Quiet feelings are shown from close by, and joy with room around it.</summary>
     /// <param name="turn">Makes neighbouring pictures differ.</param>
-    public static Shot For(IReadOnlyList<Look> looks, int turn)
+    public static Framing For(IReadOnlyList<Look> looks, int turn)
     {
-        Shot[] fitting = looks switch
+        Framing[] fitting = looks switch
         {
             [_, _] => Pairs,
             [{ Face: Look.Shy or Look.Sad }] => [Close],
