@@ -16,17 +16,18 @@ try
 
     using var studio = new Studio(sources);
 
-    Console.WriteLine("Painting the pictures...");
-    PictureStep.Run(story.Outline, studio, output);
+    // A movie goes to its encoder frame by frame and leaves most cores idle, so the other steps run beside it.
+    Parallel.Invoke(new MovieStep(sources, story.Outline, studio, output).Run, () =>
+    {
+        Console.WriteLine("Painting the pictures and filming the movies...");
+        PictureStep.Run(story.Outline, studio, output);
 
-    Console.WriteLine("Drawing the interface...");
-    InterfaceStep.Run(sources, story.Outline, studio, output);
+        Console.WriteLine("Drawing the interface...");
+        InterfaceStep.Run(sources, story.Outline, studio, output);
 
-    Console.WriteLine("Playing the music...");
-    SoundStep.Run(sources, output);
-
-    Console.WriteLine("Filming the movies...");
-    new MovieStep(sources, story.Outline, studio, output).Run();
+        Console.WriteLine("Playing the music...");
+        SoundStep.Run(sources, output);
+    });
 
     return 0;
 }

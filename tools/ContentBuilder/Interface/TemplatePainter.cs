@@ -13,6 +13,9 @@ internal sealed class TemplatePainter(Studio studio)
     {
         var file = Path.Combine("interface", "templates", recipe.Template + ".svg");
         using var drawing = studio.Load(file, recipe.Values, [.. recipe.Layers, $"{language}"]);
+        Check("backdrop", studio.Index.Backdrop);
+        Check("figure", studio.Index.Figure);
+        Check("face", studio.Index.Figure);
         return Raster.Paint(drawing.Size, canvas =>
         {
             Fill("data-backdrop", slot => DrawBackdrop(canvas, slot));
@@ -32,6 +35,12 @@ internal sealed class TemplatePainter(Studio studio)
                 }
             }
         });
+
+        void Check(string kind, Func<string, object?> find)
+        {
+            if (TemplateSlot.All(drawing.Source, $"data-{kind}").FirstOrDefault(slot => find(slot.Content) is null) is { } slot)
+                throw recipe.Source.Mistake($"unknown {kind} \"{slot.Content}\"");
+        }
     }
 
     private void DrawBackdrop(SKCanvas canvas, TemplateSlot slot)

@@ -74,6 +74,8 @@ public sealed class MovieStep(string sources, StoryOutline outline, Studio studi
     {
         if (line.Words is not ["shot", var bars, var backdrop, var template, .. var words])
             throw line.NotUnderstood();
+        if (backdrop != Paper && studio.Index.Backdrop(backdrop) is null)
+            throw line.Mistake($"unknown backdrop \"{backdrop}\"");
 
         var card = new Recipe(line, template).With(line, words);
         if (card.Values.TryGetValue("person", out var code))
