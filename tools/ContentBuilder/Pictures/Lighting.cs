@@ -8,7 +8,7 @@ internal static class Lighting
     /// <summary>How much of the place's light a person takes on. Faces keep their warmth, even at night.</summary>
     private const float TintAtFace = 0.1f, TintAtHem = 0.7f;
 
-    private const float RimWidth = 11, RimStrength = 0.62f, RimSoftness = 2.5f, AuraSpread = 20;
+    private const float RimWidth = 10, RimStrength = 0.62f, RimSoftness = 3, AuraSpread = 20;
     private const byte AuraOpacity = 150, VignetteOpacity = 110;
     private const float VignetteStart = 0.6f;
 
@@ -26,18 +26,10 @@ internal static class Lighting
             layer.Wash(SKShader.CreateLinearGradient(chin, hem, tint, SKShaderTileMode.Clamp), SKBlendMode.Modulate);
         });
 
-        using var aura = SKImageFilter.CreateDropShadowOnly(0, 0, AuraSpread, AuraSpread, setting.Rim.WithAlpha(AuraOpacity));
-        using var rim = Rim(SKColors.Black.Mix(setting.Rim, RimStrength), fromLeft ? RimWidth : -RimWidth);
-        void Lay(SKImageFilter? filter, SKBlendMode blend)
-        {
-            using var paint = new SKPaint { ImageFilter = filter, BlendMode = blend };
-            canvas.DrawImage(people, SKPoint.Empty, SKSamplingOptions.Default, paint);
-        }
-
-        Lay(aura, SKBlendMode.SrcOver);
-        Lay(null, SKBlendMode.SrcOver);
-        // Dodging brightens in proportion, which leaves the line work dark.
-        Lay(rim, SKBlendMode.ColorDodge);
+        using var glow = SKImageFilter.CreateDropShadow(0, 0, AuraSpread, AuraSpread, setting.Rim.WithAlpha(AuraOpacity));
+        using var aura = new SKPaint { ImageFilter = glow };
+        canvas.DrawImage(people, SKPoint.Empty, SKSamplingOptions.Default, aura);
+        DrawRim(canvas, people, SKColors.Black.Mix(setting.Rim, RimStrength), fromLeft ? RimWidth : -RimWidth);
     }
 
     /// <summary>Deepens the corners with the colour of the sky, as grey would dull them.</summary>
@@ -49,12 +41,17 @@ internal static class Lighting
         canvas.Wash(gradient, SKBlendMode.Multiply);
     }
 
-    /// <summary>What is left of a silhouette when a shifted, softened copy is cut out of it.</summary>
-    private static SKImageFilter Rim(SKColor colour, float shift)
+    /// <summary>Lights what is left of a silhouette when a shifted, softened copy is cut out of it.</summary>
+    private static void DrawRim(SKCanvas canvas, SKImage people, SKColor colour, float shift)
     {
-        using var flood = SKColorFilter.CreateBlendMode(colour, SKBlendMode.SrcIn);
-        using var silhouette = SKImageFilter.CreateColorFilter(flood);
-        using var cut = SKImageFilter.CreateDropShadowOnly(shift, RimWidth / 2, RimSoftness, RimSoftness, SKColors.Black);
-        return SKImageFilter.CreateBlendMode(SKBlendMode.DstOut, silhouette, cut);
+        // Dodging brightens in proportion, which leaves the line work dark.
+        using var dodge = new SKPaint { BlendMode = SKBlendMode.ColorDodge };
+        using var soften = SKImageFilter.CreateBlur(RimSoftness, RimSoftness);
+        using var cut = new SKPaint { BlendMode = SKBlendMode.DstOut, ImageFilter = soften };
+        canvas.SaveLayer(dodge);
+        canvas.DrawImage(people, SKPoint.Empty, SKSamplingOptions.Default);
+        canvas.DrawColor(colour, SKBlendMode.SrcIn);
+        canvas.DrawImage(people, new SKPoint(shift, RimWidth / 2), SKSamplingOptions.Default, cut);
+        canvas.Restore();
     }
 }

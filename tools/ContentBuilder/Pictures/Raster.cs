@@ -27,10 +27,10 @@ public static class Raster
         canvas.DrawImage(image, source ?? SKRect.Create(image.Width, image.Height), box, sampling, paint);
     }
 
-    /// <summary>Whatever <paramref name="draw"/> draws is blurred as one picture.</summary>
+    /// <summary>Whatever <paramref name="draw"/> draws is blurred as one picture; it should reach past the edges.</summary>
     internal static void Blurred(this SKCanvas canvas, float sigma, Action draw)
     {
-        using var blur = SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Clamp);
+        using var blur = SKImageFilter.CreateBlur(sigma, sigma);
         using var paint = new SKPaint { ImageFilter = blur };
         canvas.SaveLayer(paint);
         draw();
