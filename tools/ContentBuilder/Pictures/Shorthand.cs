@@ -12,6 +12,17 @@ internal static class Shorthand
     /// <summary>Below 1, a brush stroke keeps its width for longer before it tapers.</summary>
     private const float BrushFullness = 0.75f;
 
+    /// <summary>How many numbers each shorthand needs.</summary>
+    private static readonly Dictionary<XName, int> Operands =
+        new() { ["data-brush"] = 1, ["data-repeat"] = 3, ["data-scatter"] = 7 };
+
+    /// <summary>False for a shorthand whose numbers are missing or unreadable.</summary>
+    public static bool IsSound(XAttribute attribute) =>
+        !Operands.TryGetValue(attribute.Name, out var needed)
+        || (attribute.Value.Split(' ') is var words
+            && words.Length >= needed
+            && words.All(word => float.TryParse(word, CultureInfo.InvariantCulture, out _)));
+
     public static void Expand(XElement root)
     {
         // Inner elements come first, so that a group is finished before it is copied.

@@ -29,7 +29,11 @@ internal sealed partial class SvgSource(
             .Where(element => Names(element, "data-when") == false || Names(element, "data-unless") == true)
             .Remove();
         foreach (var attribute in root.DescendantsAndSelf().Attributes())
+        {
             attribute.Value = Fill(attribute.Value, file, attribute);
+            if (!Shorthand.IsSound(attribute))
+                throw new SourceException(LineOf(file, attribute), $"the numbers of {attribute.Name} are incomplete");
+        }
         foreach (var text in root.DescendantNodes().OfType<XText>())
             text.Value = Fill(text.Value, file, text);
 
