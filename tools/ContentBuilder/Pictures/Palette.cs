@@ -14,7 +14,7 @@ public static class Palette
     public static SKColor Cream { get; } = new(0xFFFBF3E2);
     public static SKColor Plum { get; } = new(0xFFA34C73);
 
-    /// <summary>Each character's own colour, by character number; the last is the prologue's.</summary>
+    /// <summary>Each character's own colour, by character number; the last is the harbour master's.</summary>
     public static IReadOnlyList<SKColor> Accents { get; } =
         [0xFF3F6FB5, 0xFFE08A3C, 0xFFD1594F, 0xFF2FA596, 0xFF8C66B8, 0xFF6F9FD0, 0xFF6AA653, 0xFF7D8794];
 

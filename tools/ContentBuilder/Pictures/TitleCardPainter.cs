@@ -50,7 +50,7 @@ internal sealed partial class TitleCardPainter(Studio studio, ContentCatalogue c
     {
         var values = new Dictionary<string, string>
         {
-            ["accent"] = Palette.Accents[character].ToSvg(),
+            ["accent"] = (character == Cast.Prologue ? Palette.Teal : Palette.Accents[character]).ToSvg(),
             ["middle"] = Middle(character).ToString(CultureInfo.InvariantCulture),
         };
         using var ribbon = studio.Load("pictures/title-card.svg", values, numbered ? ["NUMBERED"] : []);

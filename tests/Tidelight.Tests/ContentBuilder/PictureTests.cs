@@ -1,0 +1,104 @@
+using SkiaSharp;
+using Tidelight.ContentBuilder;
+using Tidelight.Formats;
+
+namespace Tidelight.Tests;
+
+public sealed class PictureTests : IDisposable
+{
+    private static readonly string Sources = Path.Combine(AppContext.BaseDirectory, "../../../../content");
+    private static readonly SourceLine Elsewhere = new("story.txt", 1), Culprit = new("story.txt", 42);
+
+    private static readonly StoryOutline Story = StoryCompiler.Compile(Path.Combine(Sources, "story")).Outline;
+
+    private readonly string folder = Directory.CreateTempSubdirectory().FullName;
+    private readonly Studio studio = new(Sources);
+
+    public void Dispose()
+    {
+        studio.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Every_kind_of_picture_is_written_at_the_size_the_game_draws_it()
+    {
+        Paint("BG_SHOP_SNOW", "BU_MIO_001_SHY", "STARS");
+
+        SKSizeI SizeOf(string path) => SKBitmap.DecodeBounds(Path.Combine(folder, path)).Size;
+        Assert.Equal(new(1280, 720), SizeOf(ContentPath.Background("BG_SHOP_SNOW")));
+        Assert.Equal(new(1024, 768), SizeOf(ContentPath.Figure("BU_MIO_001_SHY")));
+        Assert.Equal(new(1280, 720), SizeOf(ContentPath.Background("EG_000")));
+        Assert.Equal(new(355, 200), SizeOf(ContentPath.Thumbnail("EG_000")));
+        Assert.Equal(new(1280, 720), SizeOf(ContentPath.TitleCard("ZAVK_PR_titlebg001")));
+    }
+
+    [Theory]
+    [InlineData("BG_CASTLE_DAY")]
+    [InlineData("BG_SHOP_NOON")]
+    [InlineData("SP_TOM_000_DFO")]
+    [InlineData("SP_NAG_001_DFO")]
+    [InlineData("SP_NAG_000_MAD")]
+    [InlineData("CONFETTI")]
+    public void An_unknown_picture_is_blamed_on_the_line_that_names_it(string name)
+    {
+        var mistake = Assert.Throws<SourceException>(() => Paint(
+            name.StartsWith("BG_", StringComparison.Ordinal) ? name : "BG_SHOP_DAY",
+            name.StartsWith("SP_", StringComparison.Ordinal) ? name : "SP_NAG_000_DFO",
+            name.Contains('_') ? "GULLS" : name,
+            culprit: name));
+
+        Assert.StartsWith($"{Culprit}:", mistake.Message);
+        Assert.Contains(name, mistake.Message);
+    }
+
+    [Theory]
+    [InlineData("""<g fill="{{mauve}}"/>""")]
+    [InlineData("""<g data-include="missing.svg"/>""")]
+    [InlineData("""<g data-scatter="3 0 0"/>""")]
+    [InlineData("<g></path>")]
+    public void A_mistake_in_a_drawing_is_blamed_on_its_line(string element)
+    {
+        var file = Path.Combine(folder, "drawing.svg");
+        File.WriteAllText(file, $"<svg xmlns=\"http://www.w3.org/2000/svg\">\n{element}\n</svg>");
+
+        Assert.StartsWith($"{file}:2:", Assert.Throws<SourceException>(() => studio.Load(file)).Message);
+    }
+
+    // The game fades a new face in over the old one, so anything that stuck out would linger.
+    [Theory]
+    [InlineData("NAG_000")]
+    [InlineData("KOH_000")]
+    [InlineData("REN_000")]
+    [InlineData("SUZ_001")]
+    [InlineData("MIO_001")]
+    [InlineData("SOR_000")]
+    [InlineData("GEN_000")]
+    public void The_faces_of_an_outfit_differ_within_one_silhouette(string outfit)
+    {
+        var faces = "DFO SMI LAU SAD SUR SHY SER".Split(' ').Select(face =>
+        {
+            using var bitmap = SKBitmap.FromImage(studio.Figure($"SP_{outfit}_{face}"));
+            return bitmap.Pixels;
+        }).ToList();
+
+        Assert.All(faces.Skip(1), face =>
+        {
+            Assert.False(face.SequenceEqual(faces[0]));
+            Assert.True(face.Select(pixel => pixel.Alpha > 0).SequenceEqual(faces[0].Select(pixel => pixel.Alpha > 0)));
+        });
+    }
+
+    private void Paint(string backdrop, string figure, string ornament, string culprit = "")
+    {
+        PictureUse Use(string name) => new(name, name == culprit ? Culprit : Elsewhere);
+        var story = Story with
+        {
+            Backgrounds = [Use(backdrop)],
+            Figures = [Use(figure)],
+            EventPictures = [new("EG_000", Use(backdrop), [Use(figure)], Use(ornament))],
+            TitleCards = [Story.TitleCards[0]],
+        };
+        PictureStep.Run(story, studio, new OutputFolder(folder));
+    }
+}
