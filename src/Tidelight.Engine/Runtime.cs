@@ -19,6 +19,7 @@ public sealed class Runtime : IDisposable
         Input = new Input(host);
         Assets = new AssetStore(host.Content, Textures);
         Fonts = new FontStore(host.Content);
+        Preferences = new Preferences(host);
         renderer = new Renderer(World, Textures);
         lastFrameAt = host.Clock.GetTimestamp();
     }
@@ -36,6 +37,10 @@ public sealed class Runtime : IDisposable
     public AssetStore Assets { get; }
 
     public FontStore Fonts { get; }
+
+    public Preferences Preferences { get; }
+
+    public HttpClients Http { get; } = new();
 
     public SingleInstances Instances { get; } = new();
 
@@ -79,6 +84,8 @@ public sealed class Runtime : IDisposable
         var resized = Screen != Host.ScreenSize;
         Screen = Host.ScreenSize;
         World.Update(resized, Input.FocusChange);
+        if (Input.FocusChange == false)
+            Preferences.Save();
         Host.Mixer.Audible = World.AnyActive<AudioListener>(static listener => listener.Enabled);
     }
 
@@ -89,6 +96,8 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         World.Shutdown();
+        Preferences.Save();
+        Http.Dispose();
         Assets.UnloadUnused();
         Fonts.Dispose();
         Textures.Dispose();

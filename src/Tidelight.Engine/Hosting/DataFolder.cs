@@ -1,9 +1,13 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Tidelight.Engine;
 
 /// <summary>The folder that keeps the player's data between runs. One running game at a time owns it.</summary>
 public sealed class DataFolder : IDisposable
 {
     private const string LockFile = "lock";
+    private const string RandomAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
     /// <summary>"Held by someone else", as Linux, macOS and Windows report it.</summary>
     private static readonly int[] SharingViolations = [11, 35, unchecked((int)0x80070020)];
@@ -50,6 +54,7 @@ public sealed class DataFolder : IDisposable
 
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(temporary)!);
             File.Delete(temporary);
             using (var file = new FileStream(temporary, options))
             {
@@ -66,6 +71,31 @@ public sealed class DataFolder : IDisposable
             Discard(temporary);
             return false;
         }
+    }
+
+    /// <returns>Null when the file is missing or cannot be read.</returns>
+    public string? ReadText(string name)
+    {
+        try
+        {
+            return File.Exists(PathOf(name)) ? File.ReadAllText(PathOf(name)) : null;
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            log.Warning($"{name} could not be read: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Unguessable letters and digits, made once and kept in a file that only its owner may read.</summary>
+    public string KeepRandomText(string name, int length)
+    {
+        if (ReadText(name) is { } kept && kept.Length == length && kept.All(char.IsAsciiLetterOrDigit))
+            return kept;
+
+        var made = RandomNumberGenerator.GetString(RandomAlphabet, length);
+        Write(name, Encoding.ASCII.GetBytes(made), ownerOnly: true);
+        return made;
     }
 
     public void Dispose() => ownership?.Dispose();

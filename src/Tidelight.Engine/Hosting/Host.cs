@@ -25,6 +25,8 @@ public abstract class Host : IDisposable
 
     public string LaunchUrl { get; }
 
+    public ApplicationIdentity Application { get; init; } = ApplicationIdentity.OfThisBuild;
+
     /// <summary>The installed package (a zip) of a phone or tablet; null on a desktop.</summary>
     public string? DevicePackage { get; init; }
 

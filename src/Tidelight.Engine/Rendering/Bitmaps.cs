@@ -39,11 +39,11 @@ internal static class Bitmaps
     }
 
     /// <summary>A bitmap of what is drawn on a transparent canvas.</summary>
-    public static SKBitmap Paint(Size size, Action<SKCanvas> draw)
+    public static SKBitmap Paint(Size size, Action<SKCanvas> draw, bool opaque)
     {
         using var surface = SKSurface.Create(Layout(size, opaque: false).WithAlphaType(SKAlphaType.Premul));
         draw(surface.Canvas);
-        var bitmap = Create(size, opaque: false);
+        var bitmap = Create(size, opaque);
         surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
         return bitmap;
     }

@@ -6,12 +6,14 @@ namespace Tidelight.Engine;
 public sealed class FontStore
 {
     private const string SystemFamily = "Noto Sans CJK JP";
+    private const string SerifFamily = "Noto Serif CJK JP";
     private const int SampleCjkCharacter = '潮';
     private static readonly string[] Extensions = [".otf", ".ttf"];
 
     private readonly ContentFolder content;
     private readonly Dictionary<string, Font?> packaged = [];
     private Font? system;
+    private Font? serif;
 
     internal FontStore(ContentFolder content) => this.content = content;
 
@@ -20,6 +22,9 @@ public sealed class FontStore
         SKFontManager.Default.MatchFamily(SystemFamily)
         ?? SKFontManager.Default.MatchCharacter(SampleCjkCharacter)
         ?? SKTypeface.Default);
+
+    /// <summary>The system's Noto Serif CJK JP, for headings, or else its default.</summary>
+    public Font Serif => serif ??= new Font(SKFontManager.Default.MatchFamily(SerifFamily) ?? SKTypeface.Default);
 
     /// <summary>A font of the content folder, named without its extension; <see cref="System"/> when it is not there.</summary>
     public Font Load(string name)
@@ -36,6 +41,7 @@ public sealed class FontStore
     internal void Dispose()
     {
         system?.Dispose();
+        serif?.Dispose();
         foreach (var font in packaged.Values)
             font?.Dispose();
     }

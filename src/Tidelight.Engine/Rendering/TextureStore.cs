@@ -17,8 +17,8 @@ public sealed class TextureStore
     public Texture Blank(Size size) => Remember(new Texture(this, size, null, Rectangle.Empty));
 
     /// <summary>A texture of what is drawn on a transparent canvas.</summary>
-    internal Texture Paint(Size size, Action<SKCanvas> draw) =>
-        Remember(new Texture(this, size, Bitmaps.Paint(size, draw), new Rectangle(Point.Empty, size)));
+    internal Texture Paint(Size size, Action<SKCanvas> draw, bool opaque = false) =>
+        Remember(new Texture(this, size, Bitmaps.Paint(size, draw, opaque), new Rectangle(Point.Empty, size)));
 
     internal void Forget(Texture texture) => alive.Remove(texture);
 

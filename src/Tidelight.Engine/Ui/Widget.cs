@@ -7,7 +7,7 @@ namespace Tidelight.Engine;
 public abstract class Widget : Component
 {
     /// <summary>Whether the mouse pointer is over the rectangle.</summary>
-    public bool IsUnderPointer => Bounds.Contains(new PointF(Pointer));
+    public bool IsUnderPointer => Contains(Runtime.Input.Pointer);
 
     /// <summary>The rectangle in the widget's own space: canvas units from its centre, with y growing downwards.</summary>
     internal RectangleF Bounds => Area.SizeOf(Node) is var size ? new(new PointF(-size / 2), new SizeF(size)) : default;
@@ -16,16 +16,17 @@ public abstract class Widget : Component
     internal Matrix3x2 ToDevice => Painter.FlipY * Area.ToDevice(Node);
 
     /// <summary>The mouse pointer in the widget's own space.</summary>
-    internal Vector2 Pointer
-    {
-        get
-        {
-            Matrix3x2.Invert(ToDevice, out var fromDevice);
-            var pointer = Runtime.Input.Pointer;
-            return Vector2.Transform(pointer with { Y = Runtime.Screen.Height - pointer.Y }, fromDevice);
-        }
-    }
+    internal Vector2 Pointer => ToOwnSpace(Runtime.Input.Pointer);
+
+    /// <summary>Whether a point in device pixels from the bottom left lies in the rectangle.</summary>
+    internal bool Contains(Vector2 point) => Bounds.Contains(new PointF(ToOwnSpace(point)));
 
     /// <summary>Paints in the widget's own space.</summary>
     internal abstract void Paint(Painter painter);
+
+    private Vector2 ToOwnSpace(Vector2 point)
+    {
+        Matrix3x2.Invert(ToDevice, out var fromDevice);
+        return Vector2.Transform(point with { Y = Runtime.Screen.Height - point.Y }, fromDevice);
+    }
 }

@@ -1,0 +1,56 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Tidelight.Engine;
+
+/// <summary>
+/// The events that are not uploaded yet, oldest first: one JSON object a line, in a file that outlasts the run.
+/// </summary>
+internal sealed class AnalyticsQueue
+{
+    /// <summary>Beyond so many events, the oldest are given up.</summary>
+    public const int Capacity = 1000;
+
+    private const string FileName = "analytics/queue.jsonl";
+
+    private readonly DataFolder data;
+    private readonly List<string> events;
+
+    public AnalyticsQueue(DataFolder data)
+    {
+        this.data = data;
+        events = [.. (data.ReadText(FileName) ?? "").Split('\n').Where(IsEvent).TakeLast(Capacity)];
+    }
+
+    public int Count => events.Count;
+
+    public string[] Oldest(int count) => [.. events.Take(count)];
+
+    public void Add(List<string> added)
+    {
+        events.AddRange(added);
+        events.RemoveRange(0, Math.Max(events.Count - Capacity, 0));
+        Store();
+    }
+
+    public void Remove(string[] done)
+    {
+        events.RemoveAll(done.ToHashSet().Contains);
+        Store();
+    }
+
+    /// <summary>One damaged line would spoil every upload that it is part of.</summary>
+    private static bool IsEvent(string line)
+    {
+        try
+        {
+            return line.StartsWith('{') && JsonElement.Parse(line).ValueKind == JsonValueKind.Object;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private void Store() => data.Write(FileName, Encoding.UTF8.GetBytes(string.Join('\n', events)), ownerOnly: true);
+}

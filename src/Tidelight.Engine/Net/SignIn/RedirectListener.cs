@@ -1,0 +1,107 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Tidelight.Engine;
+
+/// <summary>Just enough of a web server to receive the browser at a loopback redirect URI.</summary>
+internal sealed class RedirectListener : IDisposable
+{
+    private const int LongestRequest = 32 * 1024;
+
+    private readonly Uri redirect;
+    private readonly string applicationName;
+    private readonly TcpListener listener;
+    private readonly CancellationTokenSource closed = new();
+    private readonly TaskCompletionSource<string> arrival = new();
+
+    /// <exception cref="SocketException">The port is taken.</exception>
+    public RedirectListener(Uri redirect, string applicationName)
+    {
+        this.redirect = redirect;
+        this.applicationName = applicationName;
+        listener = new TcpListener(
+            IPAddress.TryParse(redirect.Host, out var address) ? address : IPAddress.Loopback, redirect.Port);
+        listener.Start();
+        _ = AcceptAsync();
+    }
+
+    /// <summary>The path and query of the first request for the redirect URI that has a query.</summary>
+    public Task<string> Arrival => arrival.Task;
+
+    public void Dispose()
+    {
+        closed.Cancel();
+        listener.Dispose();
+    }
+
+    private static bool IsHangUp(Exception error) =>
+        error is IOException or SocketException or OperationCanceledException or InvalidOperationException;
+
+    /// <returns>What a GET asks for; null for anything else.</returns>
+    private static async Task<string?> ReadTargetAsync(NetworkStream stream, CancellationToken stop)
+    {
+        var request = new byte[LongestRequest];
+        var length = 0;
+        while (request.AsSpan(0, length).IndexOf("\r\n\r\n"u8) < 0)
+        {
+            var read = length < request.Length ? await stream.ReadAsync(request.AsMemory(length), stop).ConfigureAwait(false) : 0;
+            if (read == 0)
+                return null;
+            length += read;
+        }
+
+        return Encoding.ASCII.GetString(request, 0, length).Split(' ') is ["GET", var target, _, ..] ? target : null;
+    }
+
+    private async Task AcceptAsync()
+    {
+        while (!closed.IsCancellationRequested)
+        {
+            try
+            {
+                // Side by side, because browsers open spare connections on which they say nothing.
+                _ = ServeAsync(await listener.AcceptTcpClientAsync(closed.Token).ConfigureAwait(false));
+            }
+            catch (Exception error) when (IsHangUp(error))
+            {
+                // Either the listener is closed, or one caller gave up before it was accepted.
+            }
+        }
+    }
+
+    private async Task ServeAsync(TcpClient caller)
+    {
+        string? received = null;
+        try
+        {
+            var stream = caller.GetStream();
+            var target = await ReadTargetAsync(stream, closed.Token).ConfigureAwait(false);
+            if (target?.StartsWith(redirect.AbsolutePath + "?", StringComparison.Ordinal) == true)
+                received = target;
+            var answer = received is null ? Answer("404 Not Found", "There is nothing here.")
+                : Answer("200 OK", $"You can close this page and go back to {applicationName}.");
+            await stream.WriteAsync(answer, closed.Token).ConfigureAwait(false);
+        }
+        catch (Exception error) when (IsHangUp(error))
+        {
+            // What the browser has brought counts even if it does not stay for the answer.
+        }
+
+        caller.Dispose();
+        if (received != null)
+            arrival.TrySetResult(received);
+    }
+
+    private byte[] Answer(string status, string message)
+    {
+        var page = $"""
+            <!doctype html><meta charset="utf-8"><title>{applicationName}</title>
+            <body style="margin-top:35vh;text-align:center;font:1.4em sans-serif;background:#16263f;color:#fbf3e2">{message}
+            """;
+        return Encoding.UTF8.GetBytes(
+            $"HTTP/1.1 {status}\r\nContent-Type: text/html; charset=utf-8\r\n"
+            + $"Content-Length: {Encoding.UTF8.GetByteCount(page)}\r\n"
+            + $"Cache-Control: no-store\r\nConnection: close\r\n\r\n{page}");
+    }
+}

@@ -1,0 +1,177 @@
+using System.Buffers.Text;
+using System.Security.Cryptography;
+using System.Text;
+using Duende.IdentityModel;
+using Duende.IdentityModel.Client;
+
+namespace Tidelight.Engine;
+
+/// <summary>
+/// The OAuth 2.0 authorisation-code flow of a native application, always with PKCE (S256) and a checked state. One sign-in
+/// or refresh runs at a time and ends with exactly one event, on the main thread. An error's code is the token endpoint's
+/// HTTP status, or one of the constants.
+/// </summary>
+public sealed class WebSignInFlow(ISignInAgent agent) : Component
+{
+    public const string ErrorTag = "Web sign-in";
+    public const long Cancelled = -999;
+    public const long Failed = -1;
+
+    private const int LongestMessage = 300;
+    private static readonly TimeSpan TokenTimeout = TimeSpan.FromSeconds(12);
+
+    private Routine? running;
+    private Action<long, string>? reportError;
+
+    public event Action<SignInToken>? TokenReceived;
+
+    public event Action<long, string>? AuthError;
+
+    public event Action<SignInToken>? RefreshTokenReceived;
+
+    public event Action<long, string>? RefreshError;
+
+    public string ClientId { get; set; } = "";
+
+    public string RedirectUri { get; set; } = "";
+
+    public string AuthorizationEndpoint { get; set; } = "";
+
+    public string TokenEndpoint { get; set; } = "";
+
+    public string Scope { get; init; } = "";
+
+    public string Prompt { get; set; } = "";
+
+    public bool OffersSafeBrowsing => agent.OffersSafeBrowsing;
+
+    private bool IsBusy => running is { IsRunning: true };
+
+    public void Start() => Run(SignIn(), AuthError);
+
+    public void Refresh(string refreshToken) => Run(Renew(refreshToken), RefreshError);
+
+    public void Cancel()
+    {
+        if (!IsBusy)
+            return;
+
+        running!.Stop();
+        Fail(Cancelled, "The sign-in was cancelled.");
+    }
+
+    private static string RandomText() => CryptoRandom.CreateUniqueId(format: CryptoRandom.OutputFormat.Base64Url);
+
+    private static long ErrorCodeOf(TokenResponse answer) =>
+        answer.HttpResponse is { IsSuccessStatusCode: false } ? (long)answer.HttpStatusCode : Failed;
+
+    private static string Describe(TokenResponse answer) => answer.ErrorType switch
+    {
+        ResponseErrorType.Protocol => answer.ErrorDescription ?? answer.Error!,
+        ResponseErrorType.Http => answer.ErrorDescription ?? answer.TryGet("message") ?? answer.HttpErrorReason ?? "",
+        _ when answer.Exception is HttpRequestException unreachable => unreachable.Message,
+        _ => "The service's answer could not be read.",
+    };
+
+    private void Run(IEnumerable<Wait> steps, Action<long, string>? errorHandler)
+    {
+        if (IsBusy)
+            return;
+
+        reportError = errorHandler;
+        if (ClientId.Length == 0)
+            Fail(Failed, "No client id is set.");
+        else
+            running = StartRoutine(steps);
+    }
+
+    private IEnumerable<Wait> SignIn()
+    {
+        var (state, verifier) = (RandomText(), RandomText());
+        var page = AuthorizationPage(state, verifier);
+        using var visiting =
+            new PendingWork<SignInVisit>(Runtime, TimeSpan.MaxValue, stop => agent.VisitAsync(page, RedirectUri, stop));
+        while (!visiting.Poll())
+            yield return Wait.NextFrame;
+
+        if (CodeFrom(visiting.ResultOr(default), state) is not { } code)
+            yield break;
+
+        var request = Addressed(new AuthorizationCodeTokenRequest
+        {
+            Code = code,
+            CodeVerifier = verifier,
+            RedirectUri = RedirectUri,
+        });
+        var redeeming =
+            Redeem((http, stop) => http.RequestAuthorizationCodeTokenAsync(request, stop), TokenReceived, code, verifier);
+        foreach (var wait in redeeming)
+            yield return wait;
+    }
+
+    private IEnumerable<Wait> Renew(string refreshToken)
+    {
+        var request = Addressed(new RefreshTokenRequest { RefreshToken = refreshToken });
+        return Redeem((http, stop) => http.RequestRefreshTokenAsync(request, stop), RefreshTokenReceived, refreshToken);
+    }
+
+    private string AuthorizationPage(string state, string verifier) => new RequestUrl(AuthorizationEndpoint).CreateAuthorizeUrl(
+        ClientId,
+        OidcConstants.ResponseTypes.Code,
+        Scope,
+        RedirectUri,
+        state,
+        prompt: Prompt,
+        codeChallenge: Base64Url.EncodeToString(SHA256.HashData(Encoding.ASCII.GetBytes(verifier))),
+        codeChallengeMethod: OidcConstants.CodeChallengeMethods.Sha256);
+
+    /// <returns>Null, with the error reported, when the visit brought no code that can be trusted.</returns>
+    private string? CodeFrom(SignInVisit visit, string state)
+    {
+        var answer = System.Web.HttpUtility.ParseQueryString(visit.ReturnedTo?.Split('?', 2)[^1] ?? "");
+        if (visit.ReturnedTo is null)
+            Fail(Failed, visit.Problem);
+        else if (answer[OidcConstants.AuthorizeResponse.State] != state)
+            Fail(Failed, "The answer does not belong to this sign-in (wrong state). Please try again.");
+        else if (answer[OidcConstants.AuthorizeResponse.Error] is { } error)
+            Fail(Failed, answer[OidcConstants.AuthorizeResponse.ErrorDescription] ?? error);
+        else if (answer[OidcConstants.AuthorizeResponse.Code] is var code && string.IsNullOrWhiteSpace(code))
+            Fail(Failed, "The service sent no authorisation code.");
+        else
+            return code;
+
+        return null;
+    }
+
+    private T Addressed<T>(T request) where T : TokenRequest
+    {
+        request.Address = TokenEndpoint;
+        request.ClientId = ClientId;
+        request.ClientCredentialStyle = ClientCredentialStyle.PostBody;
+        return request;
+    }
+
+    private IEnumerable<Wait> Redeem(
+        Func<HttpClient, CancellationToken, Task<TokenResponse>> ask, Action<SignInToken>? granted, params string[] secrets)
+    {
+        var http = Runtime.Http.For(TokenEndpoint);
+        using var asking = new PendingWork<TokenResponse>(Runtime, TokenTimeout, stop => ask(http, stop));
+        while (!asking.Poll())
+            yield return Wait.NextFrame;
+
+        var answer = asking.ResultOr(null!);
+        if (answer is null)
+            Fail(Failed, HttpAnswer.TimedOut.Error);
+        else if (answer is { IsError: false, AccessToken: { Length: > 0 } accessToken })
+            granted?.Invoke(new SignInToken(accessToken, answer.RefreshToken));
+        else
+            Fail(ErrorCodeOf(answer), Describe(answer), secrets);
+    }
+
+    /// <summary>Messages get shown and logged, and a service's may be of any length or quote what it was sent.</summary>
+    private void Fail(long code, string message, params string[] secrets)
+    {
+        message = secrets.Aggregate(message, (text, secret) => text.Replace(secret, "…", StringComparison.Ordinal));
+        reportError?.Invoke(code, string.Concat(message.Take(LongestMessage).Select(unit => char.IsControl(unit) ? ' ' : unit)));
+    }
+}
