@@ -1,6 +1,8 @@
 using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
+using System.Web;
 using Duende.IdentityModel;
 using Duende.IdentityModel.Client;
 
@@ -17,6 +19,7 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
     public const long Cancelled = -999;
     public const long Failed = -1;
 
+    private const string NoToken = "The service sent no readable token.";
     private const int LongestMessage = 300;
     private static readonly TimeSpan TokenTimeout = TimeSpan.FromSeconds(12);
 
@@ -65,13 +68,16 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
     private static long ErrorCodeOf(TokenResponse answer) =>
         answer.HttpResponse is { IsSuccessStatusCode: false } ? (long)answer.HttpStatusCode : Failed;
 
-    private static string Describe(TokenResponse answer) => answer.ErrorType switch
-    {
-        ResponseErrorType.Protocol => answer.ErrorDescription ?? answer.Error!,
-        ResponseErrorType.Http => answer.ErrorDescription ?? answer.TryGet("message") ?? answer.HttpErrorReason ?? "",
-        _ when answer.Exception is HttpRequestException unreachable => unreachable.Message,
-        _ => "The service's answer could not be read.",
-    };
+    private static string Describe(TokenResponse answer) =>
+        answer.HttpResponse is null ? answer.Exception?.Message ?? NoToken
+        : TextOf(answer, OidcConstants.TokenResponse.ErrorDescription)
+            ?? TextOf(answer, "message")
+            ?? TextOf(answer, OidcConstants.TokenResponse.Error)
+            ?? (answer.HttpResponse.IsSuccessStatusCode ? NoToken : answer.HttpResponse.ReasonPhrase ?? "");
+
+    /// <summary>A field of the answer, which may be any JSON or none.</summary>
+    private static string? TextOf(TokenResponse answer, string name) =>
+        answer.Json is { ValueKind: JsonValueKind.Object } && answer.TryGet(name) is { Length: > 0 } text ? text : null;
 
     private void Run(IEnumerable<Wait> steps, Action<long, string>? errorHandler)
     {
@@ -128,7 +134,7 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
     /// <returns>Null, with the error reported, when the visit brought no code that can be trusted.</returns>
     private string? CodeFrom(SignInVisit visit, string state)
     {
-        var answer = System.Web.HttpUtility.ParseQueryString(visit.ReturnedTo?.Split('?', 2)[^1] ?? "");
+        var answer = HttpUtility.ParseQueryString(visit.ReturnedTo?.Split('?', 2)[^1] ?? "");
         if (visit.ReturnedTo is null)
             Fail(Failed, visit.Problem);
         else if (answer[OidcConstants.AuthorizeResponse.State] != state)
@@ -162,7 +168,7 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
         var answer = asking.ResultOr(null!);
         if (answer is null)
             Fail(Failed, HttpAnswer.TimedOut.Error);
-        else if (answer is { IsError: false, AccessToken: { Length: > 0 } accessToken })
+        else if (TextOf(answer, OidcConstants.TokenResponse.AccessToken) is { } accessToken && !answer.IsError)
             granted?.Invoke(new SignInToken(accessToken, answer.RefreshToken));
         else
             Fail(ErrorCodeOf(answer), Describe(answer), secrets);
@@ -171,7 +177,7 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
     /// <summary>Messages get shown and logged, and a service's may be of any length or quote what it was sent.</summary>
     private void Fail(long code, string message, params string[] secrets)
     {
-        message = secrets.Aggregate(message, (text, secret) => text.Replace(secret, "…", StringComparison.Ordinal));
+        message = secrets.Aggregate(message, (text, secret) => text.Replace(secret, "***", StringComparison.Ordinal));
         reportError?.Invoke(code, string.Concat(message.Take(LongestMessage).Select(unit => char.IsControl(unit) ? ' ' : unit)));
     }
 }

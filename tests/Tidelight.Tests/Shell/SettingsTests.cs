@@ -1,0 +1,55 @@
+using Tidelight.Engine;
+using Tidelight.Shell;
+
+namespace Tidelight.Tests.Shell;
+
+public sealed class SettingsTests : ShellTest
+{
+    private const string Service = """
+        "qvHavrelApiConfig": { "apiUri": "https://api.example.com/", "ssoUri": "http://localhost:81/", "androidClientId": "abc" }
+        """;
+
+    [Fact]
+    public void What_is_left_out_takes_its_default()
+    {
+        var settings = Load($$"""{ {{Service}}, "segmentApiConfig": { "flushAt": 5 } }""");
+
+        var (service, analytics) = (settings.QvHavrelApiConfig, settings.SegmentApiConfig);
+        Assert.Equal(
+            ("http://localhost:81/authorize", "https://api.example.com/auth/v1/token"), (service.loginURL, service.tokenURL));
+        Assert.Equal(("qvqvabc://auth", "qvqvabc://auth"), (service.redirectURL, service.androidRedirectUri));
+        Assert.Equal((false, 5, 10), (settings.AnalyticsEnabled, analytics.flushAt, analytics.flushInterval));
+    }
+
+    [Theory]
+    [InlineData(null, "cannot be read")]
+    [InlineData("", "not JSON")]
+    [InlineData("null", "JSON object")]
+    [InlineData("{}", "apiUri")]
+    [InlineData("""{ "qvHavrelApiConfig": null }""", "qvHavrelApiConfig")]
+    [InlineData("""{ "qvHavrelApiConfig": { "apiUri": "http://api.example.com/" } }""", "apiUri must be an https")]
+    [InlineData("""{ "qvHavrelApiConfig": { "apiUri": "https://api.example.com/", "ssoUri": "https://sso" } }""", "ssoUri")]
+    [InlineData("""{ SERVICE, "analyticsEnable": true }""", "analyticsEnable")]
+    [InlineData("""{ SERVICE, "analyticsEnabled": "yes" }""", "analyticsEnabled")]
+    [InlineData("""{ SERVICE, "analyticsEnabled": true }""", "uploadUri")]
+    [InlineData("""{ SERVICE, "isLocalProfile": true }""", "isLocalProfile")]
+    [InlineData("""{ SERVICE, "segmentApiConfig": { "flushAt": 0 } }""", "flushAt")]
+    [InlineData("""{ SERVICE, "signInCacheKey": "SECRET" }""", "signInCacheKey")]
+    [InlineData("""{ SERVICE, "companionProviderUri": "/etc/passwd" }""", "companionProviderUri")]
+    [InlineData("""{ SERVICE, "deleteAccountUri": "file:///bin/sh" }""", "deleteAccountUri")]
+    public void A_wrong_file_stops_the_start_with_one_line_that_names_the_fault(string? json, string named)
+    {
+        var error = Assert.Throws<StartupException>(() => Load(json?.Replace("SERVICE", Service)));
+
+        Assert.Contains(named, error.Message);
+        Assert.DoesNotMatch("\n|SECRET", error.Message);
+    }
+
+    private ShellSettings Load(string? json)
+    {
+        var file = Path.Combine(Data, "settings.json");
+        if (json != null)
+            File.WriteAllText(file, json);
+        return SettingsFile.Load(file);
+    }
+}

@@ -1,0 +1,181 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text.RegularExpressions;
+using System.Web;
+using Tidelight.Engine;
+
+namespace Tidelight.Tests.Shell;
+
+public sealed class WebSignInTests : ShellTest
+{
+    private readonly int port = LoopbackServer.FreePort();
+    private readonly List<Uri> pages = [];
+
+    private string RedirectUri => $"http://127.0.0.1:{port}/auth";
+
+    private string State => HttpUtility.ParseQueryString(pages[^1].Query)["state"]!;
+
+    [Theory]
+    [InlineData(0, "Track LoginSelected", "Sign in", null)]
+    [InlineData(1, "Track RegistrationSelected", "Create account", "register")]
+    public void Either_button_signs_in_at_a_real_server_and_the_sign_in_is_stored(
+        int tabs, string chosen, string text, string? prompt)
+    {
+        using var server = new SignInServer();
+        using (var run = Start(server.Address))
+        {
+            for (var i = 0; i < tabs; i++)
+                run.Press(Key.Tab);
+            run.Press(Key.Return);
+            Assert.True(run.Dimmed);
+            Assert.Equal(prompt, HttpUtility.ParseQueryString(pages.Single().Query)["prompt"]);
+
+            // What else a browser does on the way must not disturb the flow.
+            using var spareConnection = new TcpClient("127.0.0.1", port);
+            Assert.Equal(HttpStatusCode.NotFound, Visit($"http://127.0.0.1:{port}/favicon.ico").Status);
+            Assert.Equal(HttpStatusCode.OK, Visit(Visit(pages[0].AbsoluteUri).Location!).Status);
+            run.RunUntil(() => run.Returns == 1);
+
+            Assert.Equal([chosen, "Identify acc-9", "Track LoginSucceeded", "Track GameStarted"], run.Events[^4..]);
+            Assert.Equal(
+                $"userName='' gameName='Tidelight' textOfButtonOrLink='{text}' pageOrScreenName='login'",
+                run.PropertiesOf(chosen));
+            Assert.Equal("stellamoorAccountId='ext-7'", run.PropertiesOf("Identify acc-9"));
+            Assert.False(run.Dimmed);
+            AssertNobodyListens();
+            Assert.Equal(2, server.SecretsSeen.Count);
+            run.Secrets.AddRange(server.SecretsSeen);
+        }
+
+        using var next = new ShellRun(Data, ShellRun.Deployed(server.Address));
+        next.PassSplash();
+        Assert.Equal((1, "ext-7", "acc-9"), (next.Returns, next.Controller.AccountId, next.Controller.QXTAccountId));
+    }
+
+    [Theory]
+    [InlineData("state=[^&]*", "state=forged", "-1: The answer does not belong to this sign-in (wrong state).")]
+    [InlineData("state=[^&]*", "x=", "-1: The answer does not belong to this sign-in (wrong state).")]
+    [InlineData("code=[^&]*", "code=SECRET", "400: ")]
+    [InlineData("code=[^&]*", "code=", "-1: The service sent no authorisation code.")]
+    [InlineData("code=[^&]*", "error=access_denied&error_description=Not%0Atoday", "-1: Not today")]
+    public void A_bad_redirect_is_refused_and_the_player_can_try_again(string part, string replacement, string shown)
+    {
+        using var server = new SignInServer();
+        using var run = Start(server.Address);
+        run.Press(Key.Return);
+        Visit(Regex.Replace(Visit(pages[0].AbsoluteUri).Location!, part, replacement));
+        run.RunUntil(() => !run.Dimmed);
+
+        Assert.StartsWith(shown, run.ErrorLine);
+        Assert.Equal(0, run.Returns);
+        Assert.Equal(["Track ApplicationErrored", "Track LoginFailed"], run.Events[^2..]);
+
+        run.Press(Key.Return);
+        Assert.NotEqual(pages[0], pages[1]);
+        Visit(Visit(pages[1].AbsoluteUri).Location!);
+        run.RunUntil(() => run.Returns == 1);
+    }
+
+    [Theory]
+    [InlineData(400, """{"error":"invalid_grant","error_description":"Bad code SECRET"}""", "400", "Bad code ***")]
+    [InlineData(503, """{"code":"down","message":"Back soon"}""", "503", "Back soon")]
+    [InlineData(502, "<html>SECRET", "502", "Bad Gateway")]
+    [InlineData(400, "[1]", "400", "Bad Request")]
+    [InlineData(200, "SECRET", "-1", "The service sent no readable token.")]
+    [InlineData(200, "[1]", "-1", "The service sent no readable token.")]
+    [InlineData(200, "", "-1", "The service sent no readable token.")]
+    public void A_failure_at_the_token_endpoint_is_shown_and_reported(int status, string body, string code, string message)
+    {
+        using var service = new ScriptedService(status) { Body = body };
+        using var run = Start(service.Address);
+        ComeBackWithCode(run);
+
+        Assert.Equal($"{code}: {message}", run.ErrorLine);
+        Assert.Equal($"userName='' gameName='Tidelight' errorId='{code}'", run.PropertiesOf("Track ApplicationErrored"));
+        Assert.Equal($"failureReason='{message}' gameName='Tidelight'", run.PropertiesOf("Track LoginFailed"));
+    }
+
+    [Fact]
+    public void A_token_that_cannot_be_decoded_is_an_error_and_caches_nothing()
+    {
+        using var service = new ScriptedService(200) { Body = Tokens.Answer(Tokens.With("{}")) };
+        using var run = Start(service.Address);
+        ComeBackWithCode(run);
+
+        Assert.StartsWith("-1: ", run.ErrorLine);
+        Assert.Equal((0, null), (run.Returns, run.Runtime.Preferences.Get("IV")));
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Return)]
+    public void Cancelling_leaves_the_view_as_it_was(Key key)
+    {
+        using var run = Start("https://service.example/");
+        run.Press(Key.Tab);
+        run.Press(Key.Return);
+        Assert.Equal("Cancel", run.FocusedButton);
+        run.Click(640, 455);
+        run.Press(key);
+
+        Assert.Equal((false, null, "CreateAccount"), (run.Dimmed, run.ErrorLine, run.FocusedButton));
+        Assert.Equal("User cancelled login", run.Log[^1]);
+        Assert.Equal(["Screen LoginSelected", "Track RegistrationSelected"], run.Events[^2..]);
+        AssertNobodyListens();
+    }
+
+    [Theory]
+    [InlineData("", "qvqvabc://auth is not")]
+    [InlineData("http://example.com:8080/auth", "(loopback)")]
+    [InlineData(null, "is taken")]
+    public void A_redirect_that_cannot_be_listened_on_is_an_error_before_any_page_opens(string? redirectUri, string shown)
+    {
+        using var squatter = new TcpListener(IPAddress.Loopback, port);
+        squatter.Start();
+        using var run = Start("https://service.example/", redirectUri);
+        run.Press(Key.Return);
+
+        Assert.Contains(shown, run.ErrorLine);
+        Assert.Empty(pages);
+    }
+
+    [Fact]
+    public void The_flow_refreshes_a_token_and_reports_a_refusal()
+    {
+        using var service = new ScriptedService(200, 401);
+        using var run = Start(service.Address);
+        var (flow, refreshed) = (run.Runtime.World.Find<WebSignInFlow>()!, "");
+        flow.RefreshTokenReceived += token => refreshed = token.AccessToken;
+        flow.Refresh("SECRET");
+        run.RunUntil(() => refreshed == Tokens.Valid);
+        flow.Refresh("SECRET");
+        run.RunUntil(() => run.Log.Contains("Error happened in refresh token: 401 Unauthorized"));
+
+        Assert.Contains("refresh_token=SECRET", service.Requests[0].Body);
+        Assert.Null(run.ErrorLine);
+    }
+
+    private static (HttpStatusCode Status, string? Location) Visit(string url)
+    {
+        using var browser = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false });
+        using var answer = browser.Send(new HttpRequestMessage(HttpMethod.Get, url));
+        return (answer.StatusCode, answer.Headers.Location?.AbsoluteUri);
+    }
+
+    private ShellRun Start(string service, string? redirectUri = null)
+    {
+        var run = new ShellRun(Data, ShellRun.Deployed(service, redirectUri ?? RedirectUri));
+        run.Host.PageOpened = pages.Add;
+        run.ReachSignIn();
+        return run;
+    }
+
+    private void ComeBackWithCode(ShellRun run)
+    {
+        run.Press(Key.Return);
+        Visit($"{RedirectUri}?code=SECRET&state={State}");
+        run.RunUntil(() => !run.Dimmed);
+    }
+
+    private void AssertNobodyListens() => Assert.Throws<SocketException>(() => new TcpClient("127.0.0.1", port));
+}
