@@ -27,7 +27,7 @@ public sealed class ViewTests : ShellTest
         Assert.Equal((referenceHeight, match), (root.Get<CanvasScaler>()!.ReferenceSize.Y, root.Get<CanvasScaler>()!.Match));
 
         // The sign-in button is where it is drawn.
-        var x = width * 9 / 20;
+        var x = width * 2 / 5;
         run.Click(x, Enumerable.Range(height / 2, height / 2).First(y => Enumerable.Range(y - 20, 40).All(IsAmber)));
         Assert.Equal(1, run.Returns);
 

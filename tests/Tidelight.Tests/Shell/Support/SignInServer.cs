@@ -36,7 +36,7 @@ internal sealed class SignInServer : LoopbackServer
             ).RequireProofKeyForCodeExchange().RegisterPromptValues("register");
         server.Configure(options => options.CodeChallengeMethods.Remove(CodeChallengeMethods.Plain));
         server.EnableDegradedMode().AcceptAnonymousClients();
-        server.AddEphemeralEncryptionKey().AddEphemeralSigningKey().DisableAccessTokenEncryption();
+        server.AddEphemeralEncryptionKey("A256KW").AddEphemeralSigningKey("ES256").DisableAccessTokenEncryption();
         server.UseAspNetCore().DisableTransportSecurityRequirement();
         server.AddEventHandler<ValidateAuthorizationRequestContext>(handler => handler.UseInlineHandler(_ => default));
         server.AddEventHandler<ValidateTokenRequestContext>(handler => handler.UseInlineHandler(NoteSecrets));
