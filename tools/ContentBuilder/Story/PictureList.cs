@@ -47,6 +47,13 @@ internal sealed class PictureList
 
     public string UseEvent(Statement at, string name) => Use(at, at.Find(events, "picture", name).Name).Name;
 
+    /// <summary>Checks that a picture can be unlocked: that one of the scripts that it belongs to shows it.</summary>
+    public void CheckShown(string name, string where, IEnumerable<CompiledScript> scripts)
+    {
+        if (!scripts.Any(script => script.EventPictures.Contains(name)))
+            throw new SourceException(events[name].Backdrop.Line, $"{name} must be shown in {where}");
+    }
+
     private static string Note(Dictionary<string, PictureUse> used, PictureUse use)
     {
         used.TryAdd(use.Name, use);

@@ -24,15 +24,9 @@ public static class StoryCompiler
         var pictures = new PictureList(Path.Combine(folder, "pictures.txt"), cast, catalogue);
         var written = ReadScripts(Path.Combine(folder, "scripts"), catalogue);
         var flow = new ScriptFlow(catalogue, written.ContainsKey);
-        var files = new Dictionary<string, byte[]> { [ContentPath.Catalogue] = catalogueFile.ToJson() };
-        foreach (var script in catalogue.ScriptTbl)
-        {
-            var compiler = new ScriptCompiler(script, catalogue, flow, cast, pictures);
-            var compiled = compiler.Compile(written.GetValueOrDefault(script.Name, []));
-            files[ContentPath.Script(script.Name)] = compiled.Commands;
-            foreach (var language in Enum.GetValues<Language>())
-                files[ContentPath.Messages(script.Name, language)] = compiled.MessageFile(language);
-        }
+        var scripts = catalogue.ScriptTbl.ToDictionary(script => script, script =>
+            new ScriptCompiler(script, catalogue, flow, cast, pictures).Compile(written.GetValueOrDefault(script.Name, [])));
+        CheckEventPictures(scripts, catalogue, pictures);
 
         TitleCard[] cards =
         [
@@ -41,6 +35,8 @@ public static class StoryCompiler
                select contents.Card(script, flow.Character(script)),
         ];
         var outline = new StoryOutline(catalogue, cast.Profiles, pictures.Backgrounds, pictures.Figures, cards, pictures.Events);
+        var files = ScriptFiles(scripts);
+        files[ContentPath.Catalogue] = catalogueFile.ToJson();
         files[ContentPath.SystemMessages] = MessageResource.Build(outline, Path.Combine(folder, "messages.txt"), cast, contents);
         return new CompiledStory(files, outline);
     }
@@ -64,5 +60,34 @@ public static class StoryCompiler
         }
 
         return scripts;
+    }
+
+    private static void CheckEventPictures(
+        Dictionary<ScriptRecord, CompiledScript> scripts, ContentCatalogue catalogue, PictureList pictures)
+    {
+        foreach (var (script, compiled) in scripts)
+        {
+            foreach (var picture in ScriptFlow.ReplayedPictures(script))
+                pictures.CheckShown(picture, $"its replay, {script.Name}", [compiled]);
+        }
+
+        foreach (var story in catalogue.SubScriptTbl.Where(story => story.Picture != ""))
+        {
+            var scenes = scripts.Where(script => script.Key.Chapter == story.Script).Select(script => script.Value);
+            pictures.CheckShown(story.Picture, $"the side story {story.Script}", scenes);
+        }
+    }
+
+    private static Dictionary<string, byte[]> ScriptFiles(Dictionary<ScriptRecord, CompiledScript> scripts)
+    {
+        var files = new Dictionary<string, byte[]>();
+        foreach (var (script, compiled) in scripts)
+        {
+            files[ContentPath.Script(script.Name)] = compiled.Commands;
+            foreach (var language in Enum.GetValues<Language>())
+                files[ContentPath.Messages(script.Name, language)] = compiled.MessageFile(language);
+        }
+
+        return files;
     }
 }

@@ -1,0 +1,149 @@
+using Tidelight.ContentBuilder;
+using Tidelight.Formats;
+using Tidelight.Game;
+
+namespace Tidelight.Tests.ContentBuilder;
+
+/// <summary>Each test edits a copy of the sample story, as a writer would.</summary>
+public sealed class StoryCompilerTests : IDisposable
+{
+    /// <summary>A script that the sample leaves unwritten, in the middle of a chapter.</summary>
+    private const string Draft = "ZAVK_02_02_04";
+
+    private const string DraftFile = "scripts/draft.txt";
+    private const string Opening = $"script {Draft}\nscene SHOP_DAY town\n";
+    private const string Text = ": あ | a | 啊\n";
+
+    private readonly string folder = Directory.CreateTempSubdirectory("tidelight-story").FullName;
+
+    public StoryCompilerTests()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Tidelight.slnx")))
+            root = root.Parent!;
+
+        var sample = Path.Combine(root.FullName, "content", "story");
+        Directory.CreateDirectory(Path.Combine(folder, "scripts"));
+        foreach (var file in Directory.GetFiles(sample, "*.txt", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(folder, Path.GetRelativePath(sample, file)));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("dance", "unknown command \"dance\"")]
+    [InlineData("goto nowhere", "unknown label \"nowhere\"")]
+    [InlineData("label here\nlabel here", "\"here\" is defined twice")]
+    [InlineData("picture EG_999", "unknown picture \"EG_999\"")]
+    [InlineData("next ZAVK_09_01_01", "unknown script \"ZAVK_09_01_01\"")]
+    [InlineData("script ZAVK_09_01_01", "unknown script \"ZAVK_09_01_01\"")]
+    [InlineData("script ZAVK_01_01_01", "\"ZAVK_01_01_01\" is defined twice")]
+    [InlineData("nagi: あ | a", "a translation is missing")]
+    [InlineData("nagi: あ | | 啊", "a translation is missing")]
+    [InlineData("nagi: あ | a@b | 啊", "cannot show \"@\"")]
+    [InlineData("nobody" + Text, "unknown speaker \"nobody\"")]
+    [InlineData("nagi cross" + Text, "unknown face \"cross\"")]
+    [InlineData("music jazz", "unknown music \"jazz\"")]
+    [InlineData("scene A_VERY_LONG_PLACE_DUSK", "too long for a save slot")]
+    [InlineData("score XYZ +1", "unknown person \"XYZ\"")]
+    [InlineData("score NAG +200", "not a number from -128 to 127")]
+    [InlineData("picture EG_000\nnagi calm" + Text, "would cover the event picture")]
+    [InlineData("*" + Text + "*" + Text + "*" + Text + "*" + Text + "*" + Text, "room for 4 choices")]
+    [InlineData("script ZAVK_02_02_05\nnagi" + Text, "must begin with a scene")]
+    [InlineData("script ZAVK_02_02_05\nscene SHOP_DAY", "must name its music")]
+    public void A_mistake_in_a_script_is_reported_with_its_file_and_line(string lines, string mistake)
+    {
+        var source = Opening + "\n# Blank lines and comments count.\n" + lines.TrimEnd();
+        Write(DraftFile, source);
+
+        AssertMistake(DraftFile, source.Split('\n').Length, mistake);
+    }
+
+    [Fact]
+    public void The_first_line_beyond_a_scripts_reserved_count_is_reported()
+    {
+        var catalogue = StoryCompiler.Compile(folder).Outline.Catalogue;
+        var linesThatFit = catalogue.MsgMaxTbl[catalogue.FindScript(Draft).Number] / 2;
+        Write(DraftFile, Opening + string.Concat(Enumerable.Repeat(Text, linesThatFit + 5)));
+
+        AssertMistake(DraftFile, Opening.Count('\n') + linesThatFit + 1, "message numbers");
+    }
+
+    [Theory]
+    [InlineData("scripts/01-nagi.txt", "picture ST_EG_008_001", "pictures.txt", "must be shown in its replay, ZAVK_01_D_08")]
+    [InlineData("scripts/08-side-stories.txt", "picture EG_EV002_01", "pictures.txt", "must be shown in the side story")]
+    [InlineData("pictures.txt", "picture EG_001", "pictures.txt", "the picture EG_001 is missing")]
+    [InlineData("chapters.txt", "chapter ZAVK_00_02_01", "chapters.txt", "the chapter ZAVK_00_02_01 is missing")]
+    [InlineData("messages.txt", "Cancel:", "messages.txt", "the message Cancel is missing")]
+    public void Leaving_out_what_the_game_will_ask_for_is_reported(string file, string removed, string blamed, string mistake)
+    {
+        Write(file, File.ReadAllText(Path.Combine(folder, file)).Replace(removed, "# " + removed));
+
+        AssertMistake(blamed, line: null, mistake);
+    }
+
+    [Fact]
+    public void A_scene_compiles_to_its_commands_and_its_texts()
+    {
+        Write(DraftFile, Opening + "nagi smile: {first}さん | Hi {first} | 你好\n* +3" + Text + "  " + Text + "*: い | b | 不\n");
+        var expected = new ScriptWriter()
+            .Command(Opcode.MOF).Command(Opcode.FadeOut).Byte(0).Byte(1)
+            .Command(Opcode.BG).Byte(0).String("BG_SHOP_DAY").Command(Opcode.SP).Byte(3).String("")
+            .Command(Opcode.Bgm).String("BGM_001").Command(Opcode.FadeIn).Byte(0).Byte(1)
+            .Command(Opcode.SP).Byte(3).String("SP_NAG_000_SMI").Command(Opcode.Msg).Word(0).Command(Opcode.MsgClose)
+            .Command(Opcode.Select).Byte(2).Word(2).Target("first").Target("second")
+            .Label("first").Command(Opcode.XABL).String("KOH").Byte(3)
+            .Command(Opcode.Msg).Word(4).Command(Opcode.MsgClose).Command(Opcode.Go).Target("after")
+            .Label("second").Command(Opcode.Go).Target("after")
+            .Label("after").Command(Opcode.MOF).Command(Opcode.FadeOut).Byte(0).Byte(1) // A title card comes next.
+            .Command(Opcode.Next).String("ZAVK_02_02_05").Command(Opcode.End);
+
+        var files = StoryCompiler.Compile(folder).Files;
+
+        Assert.Equal(expected.ToArray(), files[ContentPath.Script(Draft)]);
+        Assert.Equal(
+            ["Nagi", "Hi " + Placeholder.FirstName, "a", "b", Placeholder.NoSpeaker, "a"],
+            TextBlock.Split(files[ContentPath.Messages(Draft, Language.English)]));
+    }
+
+    [Fact]
+    public void An_unwritten_script_passes_on_within_its_own_story()
+    {
+        var files = StoryCompiler.Compile(folder).Files;
+        (string Script, string Next)[] cases =
+        [
+            ("ZAVK_01_01_02", "ZAVK_01_01_03"),
+            ("ZAVK_01_02_08", "ZAVK_01_03_01"),
+            ("ZAVK_06_08_15", "ZAVK_06_09_01"),
+            ("ZAVK_01_14_07", NextTarget.FirstEnding),
+            ("ZAVK_05_15_10", NextTarget.SecondEnding),
+            ("ZAVK_01_D_09", NextTarget.EndOfPlay),
+            ("ZAVK_01_G_08", NextTarget.EndOfPlay),
+            ("EV001_01_06", NextTarget.EndOfPlay),
+        ];
+
+        Assert.All(cases, row => Assert.Equal(
+            new ScriptWriter().Command(Opcode.Next).String(row.Next).Command(Opcode.End).ToArray(),
+            files[ContentPath.Script(row.Script)]));
+    }
+
+    [Fact]
+    public void The_read_marks_stay_where_saves_have_them()
+    {
+        var catalogue = new ContentCatalogue(CatalogueFile.Parse(StoryCompiler.Compile(folder).Files[ContentPath.Catalogue]));
+
+        Assert.Equal(
+            [536, 8_938, 10_794, 47_696, 57_170, 58_946, 66_282, 67_020],
+            new[] { 8, 141, 164, 762, 896, 901, 916, 918 }.Select(script => catalogue.ScriptAt(script).MessageBase));
+        Assert.All(catalogue.MsgMaxTbl, count => Assert.InRange(count, 38, 608));
+    }
+
+    private void Write(string file, string source) => File.WriteAllText(Path.Combine(folder, file), source);
+
+    private void AssertMistake(string file, int? line, string mistake)
+    {
+        var report = Assert.Throws<SourceException>(() => StoryCompiler.Compile(folder)).Message;
+        Assert.StartsWith(Path.GetFullPath(Path.Combine(folder, file)) + (line is null ? ":" : $":{line}: "), report);
+        Assert.Contains(mistake, report);
+    }
+}
