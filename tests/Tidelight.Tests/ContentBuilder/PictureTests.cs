@@ -6,13 +6,12 @@ namespace Tidelight.Tests;
 
 public sealed class PictureTests : IDisposable
 {
-    private static readonly string Sources = Path.Combine(AppContext.BaseDirectory, "../../../../content");
     private static readonly SourceLine Elsewhere = new("story.txt", 1), Culprit = new("story.txt", 42);
 
-    private static readonly StoryOutline Story = StoryCompiler.Compile(Path.Combine(Sources, "story")).Outline;
+    private static readonly StoryOutline Story = StoryCompiler.Compile(Path.Combine(SampleSources.Folder, "story")).Outline;
 
     private readonly string folder = Directory.CreateTempSubdirectory().FullName;
-    private readonly Studio studio = new(Sources);
+    private readonly Studio studio = new(SampleSources.Folder);
 
     public void Dispose()
     {

@@ -2,7 +2,7 @@ using Tidelight.ContentBuilder;
 using Tidelight.Formats;
 using Tidelight.Game;
 
-namespace Tidelight.Tests.ContentBuilder;
+namespace Tidelight.Tests;
 
 /// <summary>Each test edits a copy of the sample story, as a writer would.</summary>
 public sealed class StoryCompilerTests : IDisposable
@@ -18,11 +18,7 @@ public sealed class StoryCompilerTests : IDisposable
 
     public StoryCompilerTests()
     {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(root.FullName, "Tidelight.slnx")))
-            root = root.Parent!;
-
-        var sample = Path.Combine(root.FullName, "content", "story");
+        var sample = Path.Combine(SampleSources.Folder, "story");
         Directory.CreateDirectory(Path.Combine(folder, "scripts"));
         foreach (var file in Directory.GetFiles(sample, "*.txt", SearchOption.AllDirectories))
             File.Copy(file, Path.Combine(folder, Path.GetRelativePath(sample, file)));
