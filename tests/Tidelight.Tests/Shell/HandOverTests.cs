@@ -87,6 +87,16 @@ public sealed class HandOverTests : ShellTest
     }
 
     [Fact]
+    public void An_answer_too_large_to_read_is_reported_but_not_shown()
+    {
+        using var service = new ScriptedService(200) { Body = new string(' ', 2_000_000) };
+        using var run = Start(service.Address);
+        run.RunUntil(() => run.Log.Contains("Process data processing error."));
+
+        Assert.Equal((null, "Track ApplicationErrored"), (run.ErrorLine, run.Events[^1]));
+    }
+
+    [Fact]
     public void An_answer_that_comes_after_the_shell_is_gone_is_dropped()
     {
         using var run = new ShellRun(Data);

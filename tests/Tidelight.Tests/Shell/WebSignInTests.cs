@@ -82,6 +82,7 @@ public sealed class WebSignInTests : ShellTest
     [InlineData(502, "<html>SECRET", "502", "Bad Gateway")]
     [InlineData(400, "[1]", "400", "Bad Request")]
     [InlineData(200, "SECRET", "-1", "The service sent no readable token.")]
+    [InlineData(400, """{"error":"\ud800"}""", "400", "Bad Request")]
     [InlineData(200, "[1]", "-1", "The service sent no readable token.")]
     [InlineData(200, "", "-1", "The service sent no readable token.")]
     public void A_failure_at_the_token_endpoint_is_shown_and_reported(int status, string body, string code, string message)

@@ -1,10 +1,11 @@
 using System.Buffers.Text;
+using System.Net;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
 using System.Web;
 using Duende.IdentityModel;
 using Duende.IdentityModel.Client;
+using Field = Duende.IdentityModel.OidcConstants.TokenResponse;
 
 namespace Tidelight.Engine;
 
@@ -70,14 +71,23 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
 
     private static string Describe(TokenResponse answer) =>
         answer.HttpResponse is null ? answer.Exception?.Message ?? NoToken
-        : TextOf(answer, OidcConstants.TokenResponse.ErrorDescription)
+        : TextOf(answer, Field.ErrorDescription)
             ?? TextOf(answer, "message")
-            ?? TextOf(answer, OidcConstants.TokenResponse.Error)
+            ?? TextOf(answer, Field.Error)
             ?? (answer.HttpResponse.IsSuccessStatusCode ? NoToken : answer.HttpResponse.ReasonPhrase ?? "");
 
     /// <summary>A field of the answer, which may be any JSON or none.</summary>
-    private static string? TextOf(TokenResponse answer, string name) =>
-        answer.Json is { ValueKind: JsonValueKind.Object } && answer.TryGet(name) is { Length: > 0 } text ? text : null;
+    private static string? TextOf(TokenResponse answer, string name)
+    {
+        try
+        {
+            return answer.Json?.TryGetProperty(name, out var field) == true && field.GetString() is [_, ..] text ? text : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     private void Run(IEnumerable<Wait> steps, Action<long, string>? errorHandler)
     {
@@ -168,8 +178,8 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
         var answer = asking.ResultOr(null!);
         if (answer is null)
             Fail(Failed, HttpAnswer.TimedOut.Error);
-        else if (TextOf(answer, OidcConstants.TokenResponse.AccessToken) is { } accessToken && !answer.IsError)
-            granted?.Invoke(new SignInToken(accessToken, answer.RefreshToken));
+        else if (answer.HttpStatusCode == HttpStatusCode.OK && TextOf(answer, Field.AccessToken) is { } accessToken)
+            granted?.Invoke(new SignInToken(accessToken, TextOf(answer, Field.RefreshToken)));
         else
             Fail(ErrorCodeOf(answer), Describe(answer), secrets);
     }
