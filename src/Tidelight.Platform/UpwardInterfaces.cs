@@ -39,7 +39,7 @@ public interface ICommonLibrary
 
     void touch_end(int x, int y);
 
-    void FadeInFrom(int rgb, int sixtieths);
+    void FadeInFrom(uint rgb, int sixtieths);
 
     void RequestUnload();
 }

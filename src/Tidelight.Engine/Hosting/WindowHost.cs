@@ -26,6 +26,10 @@ public sealed unsafe class WindowHost : Host
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+
+        // Where Wayland cannot be, its library would complain on standard error at being asked.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new StartupException("There is no display to open the window on. Start Tidelight from a desktop, or set DISPLAY.");
 

@@ -27,6 +27,9 @@ public sealed class MoviePlayback(Runtime runtime, platform_lib plib)
     /// <summary>The playback position in seconds, as of the last check.</summary>
     public double move_time { get; private set; }
 
+    /// <summary>Whether a movie has been started and not deleted; it lies above everything that the game draws.</summary>
+    public bool IsShowing => moveflg != NoMovie;
+
     private Canvas Canvas => runtime.World.Require<Canvas>(CanvasNode);
 
     private TextureView Image => runtime.World.Require<TextureView>(ImageNode);
@@ -75,7 +78,7 @@ public sealed class MoviePlayback(Runtime runtime, platform_lib plib)
     /// <summary>One frame's check: true while the movie owns the screen.</summary>
     /// <param name="rgb">The colour from which the picture under the movie fades in.</param>
     /// <param name="skipflg">Whether a tap or key may skip the movie.</param>
-    public bool chk_moveplay(int rgb, bool skipflg)
+    public bool chk_moveplay(uint rgb, bool skipflg)
     {
         if (movepause != MoviePause.None)
         {

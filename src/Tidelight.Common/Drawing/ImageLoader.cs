@@ -1,0 +1,124 @@
+using System.Drawing;
+using Tidelight.Engine;
+using Tidelight.Formats;
+using Tidelight.Platform.PlatformLib;
+
+namespace Tidelight.Common;
+
+/// <summary>
+/// Fills and empties image slots: texture variables that their owner keeps. Loading into a slot frees what it held. Bytes
+/// that are missing or do not decode leave a blank texture there, and the load answers false.
+/// </summary>
+public sealed class ImageLoader
+{
+    public const int SystemImageCount = 30;
+
+    private const string BaseArchive = "base1.bin";
+    private static readonly Size BlankSize = new(2, 2);
+
+    private readonly IFrameObject am;
+    private readonly platform_lib plib;
+    private readonly Fonts fonts;
+    private readonly UnloadRequest unload;
+    private readonly Texture?[] im = new Texture?[SystemImageCount];
+    private readonly List<AssetHandle<Texture>> texaddresslist = [];
+
+    internal ImageLoader(IFrameObject am, platform_lib plib, Fonts fonts, UnloadRequest unload)
+    {
+        this.am = am;
+        this.plib = plib;
+        this.fonts = fonts;
+        this.unload = unload;
+    }
+
+    /// <summary>The size of the texture last loaded successfully.</summary>
+    public Size getimg_inf { get; private set; }
+
+    /// <summary>Textures that belong to someone else: emptying their slot takes them off this list and leaves them whole.</summary>
+    public List<Texture> texlist { get; } = [];
+
+    /// <summary>Handles that a caller has loaded itself and left here for <see cref="adresslist_release"/>.</summary>
+    public List<AssetHandle<Texture>> addresslist { get; } = [];
+
+    /// <summary>One of the system images.</summary>
+    public Texture? SystemImage(ArchiveEntry entry) => im[(int)entry];
+
+    /// <summary>Loads the system images, from the archive of the present language.</summary>
+    public void img_load()
+    {
+        for (var i = 0; i < im.Length; i++)
+            getimg(ref im[i], (ArchiveEntry)i);
+    }
+
+    public void img_free()
+    {
+        foreach (var texture in im.OfType<Texture>())
+            am.setDelGameObj(texture);
+        Array.Clear(im);
+    }
+
+    /// <summary>Loads an entry of the present language's archive.</summary>
+    public bool getimg(ref Texture? slot, ArchiveEntry fofs, bool fromBaseArchive = false) => getimgmem(ref slot, getdatbuf(fofs, fromBaseArchive));
+
+    /// <summary>Loads an entry of a named archive, but only into an empty slot.</summary>
+    public bool getimg(ref Texture? slot, string filename, int fofs) => slot is null && getimgmem(ref slot, getdatbuf(filename, fofs));
+
+    /// <summary>Loads by asset key when the name contains "Assets", else from the packaged file. A missing asset leaves no texture.</summary>
+    public bool getimg(ref Texture? slot, string filename)
+    {
+        if (!filename.Contains("Assets", StringComparison.Ordinal))
+            return getimgmem(ref slot, getfile(filename));
+
+        clrimg(ref slot);
+        var handle = am.Runtime.Assets.LoadTexture(filename);
+        slot = handle.Asset;
+        if (slot is null)
+            return false;
+
+        texaddresslist.Add(handle);
+        getimg_inf = slot.Size;
+        return true;
+    }
+
+    public bool getimgmem(ref Texture? slot, byte[]? d)
+    {
+        clrimg(ref slot);
+        var decoded = am.Runtime.Textures.Decode(d);
+        slot = decoded ?? am.Runtime.Textures.Blank(BlankSize);
+        getimg_inf = decoded?.Size ?? getimg_inf;
+        return decoded != null;
+    }
+
+    public void clrimg(ref Texture? slot)
+    {
+        if (slot is null)
+            return;
+
+        unload.Raise();
+        if (!Release(texaddresslist, slot) && !texlist.Remove(slot))
+            slot.Destroy();
+        slot = null;
+    }
+
+    public byte[]? getdatbuf(ArchiveEntry fofs, bool fromBaseArchive = false) =>
+        getdatbuf(fromBaseArchive ? BaseArchive : ContentPath.h0file_tbl[fonts.lang], (int)fofs);
+
+    public byte[]? getdatbuf(string fname, int fofs) => plib.getdatbuf(fname, fofs);
+
+    public byte[]? getdat(string fname, int fofs) => getdatbuf(fname, fofs);
+
+    public int getdatsize(string fname, int fofs) => plib.getdatsize(fname, fofs);
+
+    public byte[]? getfile(string fname) => plib.getfile(fname);
+
+    public Task<bool> adress_exists(string key) => Task.FromResult(am.Runtime.Assets.Exists(key));
+
+    public void adresslist_release(Texture obj) => Release(addresslist, obj);
+
+    private static bool Release(List<AssetHandle<Texture>> handles, Texture texture)
+    {
+        var handle = handles.Find(candidate => candidate.Asset == texture);
+        handle?.Dispose();
+        return handle != null && handles.Remove(handle);
+    }
+}

@@ -1,0 +1,236 @@
+using System.Drawing;
+using Tidelight.Engine;
+using Tidelight.Formats;
+
+namespace Tidelight.Common;
+
+/// <summary>Shows one message of a text block at a time, a page of lines at once or typed out. Driven by <see cref="msg_ctrl"/>.</summary>
+public sealed class MessageWindow
+{
+    /// <summary>The answers of <see cref="msg_ctrl"/>.</summary>
+    public const int Done = 0, Refused = -1;
+
+    private const int MostLines = 128;
+    private const int Indent = 56;
+    private const MessageFlags PageDone = MessageFlags.Finished | MessageFlags.MorePages;
+
+    private readonly DrawList drawList;
+    private readonly Fonts fonts;
+    private readonly ImageLoader images;
+    private readonly UnloadRequest unload;
+    private readonly Log log;
+    private readonly DrawGroup lineObjects;
+    private readonly MessagePages pages = new();
+    private adrw[] msgfn = [];
+    private NextPageMarker? marker;
+    private WindowFrame? frame;
+
+    internal MessageWindow(DrawList drawList, Fonts fonts, ImageLoader images, UnloadRequest unload, Log log)
+    {
+        this.drawList = drawList;
+        this.fonts = fonts;
+        this.images = images;
+        this.unload = unload;
+        this.log = log;
+        lineObjects = drawList.NewGroup();
+    }
+
+    public MessageWork msg_wrk { get; } = new();
+
+    public MessageFlags msg_flg { get; set; }
+
+    public FontSize msg_t { get; set; }
+
+    /// <summary>The text block that holds the messages.</summary>
+    public byte[]? txtbuf { get; set; }
+
+    /// <summary>The marker's place, with <see cref="MessageFlags.PlacedMarker"/>.</summary>
+    public Point btnpos { get; set; }
+
+    public WordBlock Words { get; } = new();
+
+    public MessageInserts Inserts { get; } = new();
+
+    public MessageLog LineLog { get; } = new();
+
+    /// <summary>The laid-out lines of the message.</summary>
+    public IReadOnlyList<string> msgstr => pages.msgstr;
+
+    /// <summary>The widest that a line may be.</summary>
+    public int msgmaxw { get; private set; }
+
+    public bool IsOpen => marker != null;
+
+    public bool HasMessage => msg_wrk.Message != MessageWork.NoMessage;
+
+    public bool IsPageDone => (msg_flg & PageDone) != MessageFlags.None;
+
+    public int msg_ctrl(MessageRequest req)
+    {
+        switch (req)
+        {
+            case MessageRequest.Open when IsOpen:
+            case MessageRequest.Clear when !HasMessage:
+            case MessageRequest.Draw or MessageRequest.NextPage or MessageRequest.RecreateLines when txtbuf is null:
+                return Refused;
+            case MessageRequest.Draw: return Draw();
+            case MessageRequest.Defaults: SetDefaults(); break;
+            case MessageRequest.Open: Open(); break;
+            case MessageRequest.Close: Close(); break;
+            case MessageRequest.LayOut: LayOut(); break;
+            case MessageRequest.Clear: Clear(); break;
+            case MessageRequest.NextPage: NextPage(); break;
+            case MessageRequest.InsertNumber: Inserts.AddNumber(msg_wrk.NumberToInsert); break;
+            case MessageRequest.InsertWord: InsertWord(); break;
+            case MessageRequest.UnpackWords: UnpackWords(); break;
+            case MessageRequest.PickWord: Words.Pick(msg_wrk.Word); break;
+            case MessageRequest.DropWords: Words.wordbuf = null; break;
+            case MessageRequest.RecreateLines: MakeLines(); break;
+            case MessageRequest.Measure: Measure(); break;
+            case MessageRequest.AllWords: Words.DecodeAll(); break;
+        }
+
+        return Done;
+    }
+
+    private void SetDefaults()
+    {
+        msg_wrk.Reset();
+        (msg_flg, msg_t) = (MessageFlags.None, FontSize.Text);
+    }
+
+    private void Open()
+    {
+        MakeLines();
+        marker = new NextPageMarker(drawList, images.SystemImage(ArchiveEntry.NextPageMarker));
+        frame = new WindowFrame(drawList, unload);
+        frame.win_ctrl(FrameRequest.Make);
+        Inserts.Rewind();
+    }
+
+    private void Close()
+    {
+        unload.Raise();
+        frame?.win_ctrl(FrameRequest.Free);
+        marker?.Dispose();
+        lineObjects.Dispose();
+        pages.Start([]);
+        Inserts.Clear();
+        (frame, marker, msgfn, txtbuf) = (null, null, [], null);
+    }
+
+    private void MakeLines()
+    {
+        unload.Raise();
+        msgmaxw = msg_wrk.WidthLimit != 0 ? msg_wrk.WidthLimit : msg_wrk.Window.Width - msg_wrk.SideMargin;
+        pages.msgmaxL = msg_wrk.LinesPerPage != 0 ? msg_wrk.LinesPerPage : msg_wrk.Window.Height / (fonts.fh(msg_t) + msg_wrk.LineGap);
+        lineObjects.Dispose();
+        var look = new TextLook(msg_t, msg_wrk.TextFlags);
+        msgfn = [.. Enumerable.Range(0, Math.Max(pages.msgmaxL, 0)).Select(_ => lineObjects.Text(null, 0, 0, look, DrawLayer.Window))];
+        msg_wrk.Message = MessageWork.NoMessage;
+    }
+
+    private void Clear()
+    {
+        unload.Raise();
+        msg_wrk.Message = MessageWork.NoMessage;
+        pages.Start([]);
+        Array.ForEach(msgfn, line => line.s = null);
+    }
+
+    private void NextPage()
+    {
+        pages.NextPage();
+        msg_flg &= ~MessageFlags.MorePages;
+    }
+
+    private void InsertWord()
+    {
+        if (Words.word_str is { } word)
+            Inserts.AddWord(word);
+        Words.word_str = null;
+    }
+
+    private void UnpackWords()
+    {
+        unload.Raise();
+        Words.Unpack(log);
+    }
+
+    private int WidthOf(string line) => fonts.str_disp_size(line, msg_t);
+
+    private List<string> BreakMessage()
+    {
+        var breaker = new LineBreaker(WidthOf, msgmaxw, MostLines) { WrapAtSpaces = msg_flg.HasFlag(MessageFlags.WrapAtSpaces) };
+        var lines = breaker.Break(Inserts.Expand(TextBlock.Get(txtbuf, msg_wrk.Message)));
+        if (LineLog.MsgLogFlg)
+            lines.ForEach(MessageLog.SetMsgLog);
+        return lines;
+    }
+
+    private void Measure()
+    {
+        var lines = BreakMessage();
+        (msg_wrk.MeasuredWidth, msg_wrk.MeasuredLines) = (lines.Select(WidthOf).DefaultIfEmpty().Max(), lines.Count);
+    }
+
+    private void LayOut()
+    {
+        pages.Start(BreakMessage());
+        Inserts.Rewind();
+        msg_flg &= ~PageDone;
+        PlaceLines();
+        if (msg_flg.HasFlag(MessageFlags.Frame) && frame != null)
+        {
+            frame.Area = msg_wrk.Window;
+            frame.win_ctrl(FrameRequest.LayOut);
+        }
+
+        if (msg_flg.HasFlag(MessageFlags.Marker))
+            marker?.Place(msg_flg.HasFlag(MessageFlags.PlacedMarker) ? btnpos : NextPageMarker.CornerOf(msg_wrk.Window));
+    }
+
+    private void PlaceLines()
+    {
+        var (window, height) = (msg_wrk.Window, fonts.fh(msg_t));
+        var pitch = height + msg_wrk.LineGap;
+        var free = window.Height - (msgfn.Length == 1 ? height : msgfn.Length * pitch);
+        var x = msg_flg.HasFlag(MessageFlags.Indented) ? (window.Width - msgmaxw - Indent) / 2 + Indent
+            : msg_wrk.TextFlags.HasFlag(DrawFlags.Centred) ? window.Width / 2
+            : (window.Width - msgmaxw) / 2;
+        for (var row = 0; row < msgfn.Length; row++)
+            (msgfn[row].x, msgfn[row].y) = (window.X + x, window.Y + free / 2 + height + height / 4 + row * pitch);
+    }
+
+    private int Draw()
+    {
+        if (msg_flg.HasFlag(MessageFlags.Frame))
+            frame?.win_ctrl(FrameRequest.Draw);
+        if (!HasMessage)
+            return Refused;
+
+        var held = msg_flg.HasFlag(MessageFlags.Hold);
+        if (!held && !IsPageDone)
+            TypeOn();
+        if (IsPageDone && msg_flg.HasFlag(MessageFlags.Marker))
+            marker?.Draw(held);
+
+        var flags = msg_flg.HasFlag(MessageFlags.Shadow) ? msg_wrk.TextFlags | DrawFlags.Shadow : msg_wrk.TextFlags & ~DrawFlags.Shadow;
+        foreach (var line in msgfn)
+        {
+            (line.c, line.c2, line.f) = (msg_wrk.Colour, msg_wrk.SecondColour, flags);
+            if (line.s != null)
+                drawList.dl_set(line);
+        }
+
+        return Done;
+    }
+
+    private void TypeOn()
+    {
+        if (pages.Type(msg_wrk.Speed))
+            msg_flg |= pages.IsLastPage ? MessageFlags.Finished : MessageFlags.MorePages;
+        for (var row = 0; row < msgfn.Length; row++)
+            msgfn[row].s = pages.Typed(row);
+    }
+}

@@ -1,0 +1,34 @@
+using Tidelight.Common;
+
+namespace Tidelight.Game;
+
+/// <summary>
+/// Tells the player that a save has failed. Most saves happen on a black screen or just before another dialog, so the
+/// notice waits until it can be seen; the scene stands still while it is open.
+/// </summary>
+internal sealed class SaveFailureNotice
+{
+    private readonly acmn cm;
+    private readonly cworkdata workdata;
+    private bool due;
+    private bool opened;
+
+    public SaveFailureNotice(acmn cm, SaveStore saves)
+    {
+        this.cm = cm;
+        workdata = saves.workdata;
+        saves.SaveFailed += () => due = true;
+    }
+
+    public bool IsOpen => opened &= cm.Dialog.user_dlg_run;
+
+    /// <summary>Called after the scene's step, which has by then read the answer of any dialog of its own.</summary>
+    public void OpenWhenItCanBeSeen()
+    {
+        if (!due || !cm.Fade.IsClear || cm.Dialog.user_dlg_run || cm.plib.Movie.IsShowing)
+            return;
+
+        (due, opened) = (false, true);
+        cm.Dialog.showdialog(null, GameTexts.SaveFailed[workdata.Lang]);
+    }
+}

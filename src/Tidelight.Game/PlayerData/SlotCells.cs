@@ -1,0 +1,45 @@
+using Tidelight.Engine;
+using Tidelight.Formats;
+
+namespace Tidelight.Game;
+
+/// <summary>A save slot's place in the save image: its play record and its eight names.</summary>
+internal static class SlotCells
+{
+    /// <summary>A slot that is damaged, or whose record cannot be played, reads as empty.</summary>
+    public static PlaySnapshot Read(int[] svdt, int slot)
+    {
+        var names = new string[SaveImage.NamesPerSlot];
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (!StringSlot.TryRead(Name(svdt, slot, i), out names[i]))
+                return PlaySnapshot.Empty;
+        }
+
+        var record = new PlayRecord(Record(svdt, slot));
+        return record.IsPlayable ? new PlaySnapshot(record, names) : PlaySnapshot.Empty;
+    }
+
+    /// <returns>The slot as it has been stored.</returns>
+    public static PlaySnapshot Write(PlaySnapshot play, int[] svdt, int slot, Log log)
+    {
+        play.SaveGameWork.GameWork.CopyTo(Record(svdt, slot));
+        return play with { SaveFileName = [.. play.SaveFileName.Select((name, i) => WriteText(name, Name(svdt, slot, i), log))] };
+    }
+
+    /// <returns>The text as it has been stored: empty when it was too long for its cells.</returns>
+    public static string WriteText(string text, Span<int> cells, Log log)
+    {
+        if (StringSlot.TryWrite(text, cells))
+            return text;
+
+        log.Warning($"\"{text}\" is too long for the save file and is saved as empty.");
+        return "";
+    }
+
+    private static Span<int> Record(int[] svdt, int slot) =>
+        svdt.AsSpan(SaveCell.SaveGameWork + slot * SaveImage.PlayRecordCells, SaveImage.PlayRecordCells);
+
+    private static Span<int> Name(int[] svdt, int slot, int name) =>
+        svdt.AsSpan(SaveCell.SaveFileName + (slot * SaveImage.NamesPerSlot + name) * SaveImage.SlotNameCells, SaveImage.SlotNameCells);
+}

@@ -1,0 +1,112 @@
+using System.Drawing;
+using Tidelight.Common;
+using Tidelight.Formats;
+
+namespace Tidelight.Game;
+
+/// <summary>Holds the play's script and message file, and sets the story up for each new one.</summary>
+internal sealed class ScriptLoader(
+    acmn cm, CurrentPlay play, cworkdata workdata, ContentCatalogue catalogue, StoryWindows windows, StoryTouchAreas areas, TitleCard card)
+{
+    private const int TextTop = 568;
+
+    private static readonly EventScript NoScript = new([]);
+
+    public EventScript BaseEvtData { get; private set; } = NoScript;
+
+    /// <summary>The message file.</summary>
+    public byte[] SceMsgBuf { get; private set; } = [];
+
+    /// <summary>The number of the script before this one.</summary>
+    public int OldScrNo { get; private set; }
+
+    private PlayRecord Record => play.Record;
+
+    /// <summary>A reader for the operands of the command at a position.</summary>
+    public ScriptReader Operands(int psp) => BaseEvtData.OperandsOf(psp);
+
+    /// <summary>The string operand at a position.</summary>
+    public string GetstringData(int dpos) => BaseEvtData.At(dpos).String();
+
+    public void ClrEvtRes()
+    {
+        (BaseEvtData, SceMsgBuf, play.Registers) = (NoScript, [], new Registers());
+        cm.Unload.Raise();
+    }
+
+    /// <summary>Loads the play's script. If a title card is due before it, the story goes to that step.</summary>
+    /// <exception cref="ScriptFaultException">The script or its messages are missing.</exception>
+    public void SetEvtRes()
+    {
+        BaseEvtData = new EventScript(
+            cm.Images.getfile(ContentPath.Script(play.SceFileName)) ?? throw new ScriptFaultException("there is no such script"));
+        windows.HideNameAtOnce();
+        SetLangEvtMsg();
+        SetCapEvt(0);
+        areas.SetEvtTouchDef();
+
+        var script = catalogue.FindScript(play.SceFileName);
+        (OldScrNo, Record.ScriptNumber, Record.MessageBase) = (Record.ScriptNumber, script.Number, script.MessageBase);
+        if (play.LoadGameFlg && !Record.TitleCardPending || Record.Mode == PlayMode.Replay)
+            return;
+
+        Record.LastMessage = null;
+        if (script.TitleCard == "")
+            return;
+
+        card.Show(script);
+        AwaitTitleCard();
+        Record.CaptionOff |= catalogue.CapOffStrTbl.Contains(script.TitleCard);
+    }
+
+    /// <summary>Fades the title card in, to wait there for a tap.</summary>
+    public void AwaitTitleCard()
+    {
+        play.gm_stp = StoryStep.TitleCard;
+        areas.ForTitleCard();
+        cm.Fade.fadeinit(FadeType.In);
+    }
+
+    /// <summary>Loads the script's messages in the player's language. Where only Japanese ones exist, that becomes the language.</summary>
+    /// <exception cref="ScriptFaultException">The Japanese messages are missing too.</exception>
+    public void SetLangEvtMsg()
+    {
+        if (Messages(workdata.Lang) is not { } messages)
+        {
+            messages = Messages(Language.Japanese) ?? throw new ScriptFaultException("it has no message file");
+            workdata.Lang = Language.Japanese;
+        }
+
+        SceMsgBuf = messages;
+        SetEvtMsg();
+    }
+
+    private byte[]? Messages(Language language) => cm.Images.getfile(ContentPath.Messages(play.SceFileName, language));
+
+    /// <summary>Only the first script of a replay starts at an entry point.</summary>
+    private void SetCapEvt(int capno)
+    {
+        play.Registers = new Registers { Position = EventScript.FirstCommand, EntryNumber = capno };
+        if (Record.Mode != PlayMode.Replay || Record.ReplayEntered)
+            return;
+
+        play.Registers.Position = BaseEvtData.ReplayEntry(Record.ReplayEntry);
+        Record.ReplayEntered = true;
+    }
+
+    private void SetEvtMsg()
+    {
+        var (window, work, english) = (cm.MessageWindow, cm.MessageWindow.msg_wrk, workdata.Lang == Language.English);
+        var (line, column) = (cm.Fonts.fhT, cm.Fonts.fwT);
+        window.msg_ctrl(MessageRequest.Close);
+        window.msg_ctrl(MessageRequest.Defaults);
+        (work.LinesPerPage, work.Window) = english
+            ? (2, new Rectangle(252, TextTop + line / 2, 760, 2 * line + 12))
+            : (3, new Rectangle((DesignScreen.dw - 32 * column) / 2 - 60, TextTop, 52 * column, 3 * line + 12));
+        (work.TextFlags, work.Colour, work.SecondColour) = (DrawFlags.Left | DrawFlags.Outline, Argb.White, Argb.Black);
+        window.msg_flg = MessageFlags.Marker | MessageFlags.PlacedMarker | (english ? MessageFlags.WrapAtSpaces : MessageFlags.None);
+        window.btnpos = StoryWindows.MarkerPlace;
+        window.msg_ctrl(MessageRequest.Open);
+        window.txtbuf = window.Words.wordbuf = SceMsgBuf;
+    }
+}

@@ -1,0 +1,101 @@
+using Tidelight.Common;
+
+namespace Tidelight.Game;
+
+/// <summary>
+/// The parts of one sitting of a play, wired together. A load or a jump back makes a new one, so nothing carries over but
+/// the <see cref="CurrentPlay"/>.
+/// </summary>
+internal sealed class StoryPlayer : IDisposable
+{
+    private readonly acmn cm;
+    private readonly CurrentPlay play;
+    private readonly GameSound sound;
+    private readonly MessageCommands messages;
+
+    public StoryPlayer(StoryServices services)
+    {
+        (cm, play, sound) = (services.cm, services.Play, services.Context.Sound);
+        var (workdata, catalogue) = (services.Saves.workdata, services.Catalogue);
+        Backlog = new Backlog(play);
+        Stage = new Stage(cm, play);
+        Windows = new StoryWindows(cm, play, workdata);
+        Areas = new StoryTouchAreas(cm.TouchList, play, Windows);
+        Modes = new ReadingModes(play, workdata, Windows.ShowAutoButton);
+        TitleCard = new TitleCard(cm, catalogue, workdata, Stage);
+        Script = new ScriptLoader(cm, play, workdata, catalogue, Windows, Areas, TitleCard);
+        messages = new MessageCommands(cm, play, workdata, Script, Windows, Areas, Backlog);
+        var staging = new StageCommands(cm.Fade, sound, play, Script, Stage, new GalleryUnlocks(catalogue, workdata, play));
+        Transitions = new TransitionCommands(services, Script, staging);
+        var interpreter = new Interpreter(play, Script, messages, staging, new FlowCommands(play, catalogue, Script), Transitions);
+        Input = new StoryInput(services.Context, play, services.Slots, Windows, Areas, Modes, Backlog, messages, interpreter);
+        EvtInit(workdata);
+    }
+
+    public Backlog Backlog { get; }
+
+    public Stage Stage { get; }
+
+    public StoryWindows Windows { get; }
+
+    public StoryTouchAreas Areas { get; }
+
+    public ReadingModes Modes { get; }
+
+    public TitleCard TitleCard { get; }
+
+    public ScriptLoader Script { get; }
+
+    public TransitionCommands Transitions { get; }
+
+    public StoryInput Input { get; }
+
+    /// <summary>Loads the play's script and, after a load or a jump back, brings the screen to where the play stood.</summary>
+    public void Start()
+    {
+        Backlog.Game_backlog_init();
+        Script.ClrEvtRes();
+        Script.SetEvtRes();
+        if (play.LoadGameFlg && play.gm_stp != StoryStep.TitleCard)
+            SetLoadGame();
+        play.LoadGameFlg = false;
+    }
+
+    /// <summary>Shows the buttons, the message and the choices in the language that has just been set.</summary>
+    public void FollowLanguage()
+    {
+        Windows.ChgEvtModeLang();
+        Script.SetLangEvtMsg();
+        messages.ResetEvtMsgCmd();
+    }
+
+    public void Draw()
+    {
+        Stage.Draw();
+        Windows.Draw();
+    }
+
+    public void Dispose()
+    {
+        cm.MessageWindow.msg_ctrl(MessageRequest.Close);
+        TitleCard.Dispose();
+        Windows.Dispose();
+        Stage.Dispose();
+    }
+
+    private void EvtInit(cworkdata workdata)
+    {
+        (cm.MessageWindow.Inserts.PcFName, cm.MessageWindow.Inserts.PcLName) = (workdata.PcFName, workdata.PcLName);
+        cm.Unload.Raise();
+    }
+
+    private void SetLoadGame()
+    {
+        if (play.Record.Music != SoundFrontEnd.NoMusic)
+            sound.playbgm(play.Record.Music);
+        Stage.Restore();
+        play.Record.SavedRegisters.CopyTo(play.Registers.Saved);
+        messages.ResetEvtMsgCmd();
+        cm.Fade.fadeinit(FadeType.In);
+    }
+}

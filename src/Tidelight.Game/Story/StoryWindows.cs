@@ -1,0 +1,141 @@
+using System.Drawing;
+using Tidelight.Common;
+using Tidelight.Formats;
+
+namespace Tidelight.Game;
+
+/// <summary>Everything that lies over the stage: the message and name windows, the choices, the menu button and the marks.</summary>
+internal sealed class StoryWindows : IDisposable
+{
+    private const int NameFadeFrames = 6;
+    private const int NameFadeHaste = 5;
+    private const int FlashHoldFrames = 4;
+    private const float FlashFadeStep = 0.05f;
+    private const uint FlashColour = 0xDCDCDC;
+    private const float ChoiceDimming = 128 / 255f;
+
+    private static readonly Rectangle MessageArea = new(187, 468, 906, 234);
+    private static readonly Rectangle NameArea = new(98, 452, 350, 76);
+
+    /// <summary>A row of buttons along the bottom edge, which is not shown: the function menu does their work.</summary>
+    private static readonly (ArchiveEntry Image, int X)[] ButtonRow =
+    [
+        (ArchiveEntry.RowHideWindow, 1060), (ArchiveEntry.RowBacklog, 290), (ArchiveEntry.RowSkip, 400), (ArchiveEntry.RowQuickLoad, 510),
+        (ArchiveEntry.RowQuickSave, 620), (ArchiveEntry.RowLoad, 840), (ArchiveEntry.RowSave, 950), (ArchiveEntry.RowAutoOff, 730),
+    ];
+
+    private readonly acmn cm;
+    private readonly CurrentPlay play;
+    private readonly cworkdata workdata;
+    private readonly Scenery scenery;
+    private readonly adrw messageWindow, nameWindow, name, skipMark, autoMark, autoButton, dimmer, flash;
+    private readonly adrw[] choiceLabels;
+    private int flashHold;
+
+    public StoryWindows(acmn cm, CurrentPlay play, cworkdata workdata)
+    {
+        (this.cm, this.play, this.workdata) = (cm, play, workdata);
+        scenery = new Scenery(cm);
+        messageWindow = scenery.Picture(ArchiveEntry.MessageWindow, MessageArea, DrawLayer.Window);
+        nameWindow = scenery.Picture(ArchiveEntry.NameWindow, NameArea, DrawLayer.Window);
+        name = scenery.Text("", NameArea.X + 56, 0, new TextLook(FontSize.Text, DrawFlags.Left | DrawFlags.Outline), DrawLayer.Controls);
+        ChoicePanels =
+        [
+            .. Enumerable.Range(0, EventScript.MostChoices)
+                .Select(i => scenery.Picture(ArchiveEntry.ChoicePanel, new(327, 106 + 140 * i, 626, 76), DrawLayer.Controls)),
+        ];
+        choiceLabels =
+        [
+            .. ChoicePanels.Select(_ => scenery.Text("", DesignScreen.dw / 2, 0, new(FontSize.Text, DrawFlags.Centred), DrawLayer.Controls)),
+        ];
+        MenuButton = scenery.Picture(ArchiveEntry.MenuButton, new(1164, 604, 100, 100), DrawLayer.Controls);
+        autoButton = ButtonRow.Select(button => scenery.Picture(button.Image, new(button.X, 656, 100, 64), DrawLayer.Controls)).ToList()[^1];
+        skipMark = scenery.Picture(ArchiveEntry.SkipMark, new(490, 210, 300, 200), DrawLayer.Window);
+        autoMark = scenery.Picture(ArchiveEntry.AutoMark, new(1130, 571, 120, 64), DrawLayer.Window);
+        dimmer = scenery.Box(DesignScreen.Whole, Argb.Black, DrawLayer.Window, ChoiceDimming);
+        flash = scenery.Box(DesignScreen.Whole, FlashColour, DrawLayer.Overlay, alpha: 0);
+    }
+
+    /// <summary>Where the next-page marker goes.</summary>
+    public static Point MarkerPlace => MessageArea.Location + new Size(762, 160);
+
+    public adrw MenuButton { get; }
+
+    public adrw[] ChoicePanels { get; }
+
+    public string Speaker => name.s ?? "";
+
+    private float WindowOpacity => workdata.MsgWindAlpha / (float)cworkdata.FullOpacity;
+
+    /// <summary>Loads the pictures again, from the present language's archive.</summary>
+    public void ChgEvtModeLang() => scenery.Reload();
+
+    public void ShowAutoButton(bool on) => autoButton.m = scenery.Images[on ? ArchiveEntry.RowAutoOn : ArchiveEntry.RowAutoOff];
+
+    /// <summary>Fades a speaker's name and its window in or, for narration, out.</summary>
+    public void ShowSpeaker(string speaker)
+    {
+        var narration = speaker == Placeholder.NoSpeaker;
+        (name.s, name.y) = (narration ? "" : speaker, cm.Fonts.CentredIn(NameArea.Y + 42, 30, FontSize.Text));
+        FadeName(narration ? -1 : 1);
+    }
+
+    public void EvtNameWindOff() => FadeName(-1);
+
+    public void HideNameAtOnce() => nameWindow.alpha = nameWindow.alphaadd = name.alpha = name.alphaadd = 0;
+
+    public void ShowChoice(int index, string label)
+    {
+        var panel = ChoicePanels[index];
+        panel.setcolorfill(FillPreset.Normal);
+        (choiceLabels[index].s, choiceLabels[index].y) = (label, cm.Fonts.CentredIn(panel.y, panel.h, FontSize.Text));
+    }
+
+    /// <summary>Lights the screen up, to show that a quick save has been made.</summary>
+    public void Flash() => (flash.alpha, flash.alphaadd, flashHold) = (1, 0, FlashHoldFrames);
+
+    public void Draw()
+    {
+        var record = play.Record;
+        if (record.WindowHidden)
+            return;
+
+        if (record.BackgroundView == BackgroundView.Off)
+        {
+            if (record.WindowOn)
+                DrawWindows();
+            if (record.Mode != PlayMode.SelfRunning)
+                DrawMarks();
+            if (record.ChoiceCount > 0)
+                cm.DrawList.dl_set(dimmer);
+        }
+
+        for (var i = 0; i < record.ChoiceCount; i++)
+            cm.DrawList.dl_set(ChoicePanels[i], choiceLabels[i]);
+        cm.MessageWindow.msg_ctrl(MessageRequest.Draw);
+    }
+
+    public void Dispose() => scenery.Dispose();
+
+    private void FadeName(int direction) =>
+        (nameWindow.alphaadd, name.alphaadd) = (direction * nameWindow.alphamax / NameFadeFrames, (float)direction / NameFadeFrames);
+
+    private void DrawWindows()
+    {
+        if (Speaker != "" && nameWindow.alphamax != WindowOpacity)
+            nameWindow.alpha = WindowOpacity;
+        nameWindow.alphamax = messageWindow.alpha = WindowOpacity;
+
+        // Compounding from frame to frame, this has a name faded within two frames.
+        if (play.Record.MessageShown)
+            (nameWindow.alphaadd, name.alphaadd) = (nameWindow.alphaadd * NameFadeHaste, name.alphaadd * NameFadeHaste);
+        cm.DrawList.dl_set(nameWindow, name, messageWindow);
+    }
+
+    private void DrawMarks()
+    {
+        if (flashHold > 0 && --flashHold == 0)
+            flash.alphaadd = -FlashFadeStep;
+        cm.DrawList.dl_set(play.Record.Skipping ? skipMark : play.Record.Auto ? autoMark : MenuButton, flash);
+    }
+}
