@@ -18,7 +18,7 @@ public sealed class StoryCompilerTests : IDisposable
 
     public StoryCompilerTests()
     {
-        var sample = Path.Combine(SampleSources.Folder, "story");
+        var sample = Path.Combine(Repository.Sources, "story");
         Directory.CreateDirectory(Path.Combine(folder, "scripts"));
         foreach (var file in Directory.GetFiles(sample, "*.txt", SearchOption.AllDirectories))
             File.Copy(file, Path.Combine(folder, Path.GetRelativePath(sample, file)));

@@ -1,0 +1,25 @@
+namespace Tidelight.Tests;
+
+/// <summary>A new folder that is deleted again with all that it holds.</summary>
+public class TempFolder : IDisposable
+{
+    public string Root { get; } = Directory.CreateTempSubdirectory("tidelight-").FullName;
+
+    public string PathOf(string name) => Path.Combine(Root, name);
+
+    public void Write(string name, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PathOf(name))!);
+        File.WriteAllBytes(PathOf(name), bytes);
+    }
+
+    public byte[] Read(string name) => File.ReadAllBytes(PathOf(name));
+
+    public void Delete(string name) => File.Delete(PathOf(name));
+
+    public void Dispose()
+    {
+        Directory.Delete(Root, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+}
