@@ -3,26 +3,18 @@ using Tidelight.Engine;
 namespace Tidelight.Shell;
 
 /// <summary>The account shell of one running application: it builds the shell's scene and the game's account bridge.</summary>
-public sealed class AccountShell
+public sealed class AccountShell(Runtime runtime, ShellSettings settings)
 {
-    private readonly ShellSettings settings;
-    private readonly IGameFrame frame;
-    private readonly ISignInAgent signInAgent;
+    private readonly ISignInAgent signInAgent =
+        settings.IsLocalProfile ? LocalAccountService.Install(runtime.Http) : new BrowserSignInAgent(runtime.Host);
 
-    public AccountShell(Runtime runtime, ShellSettings settings, IGameFrame frame)
-    {
-        this.settings = settings;
-        this.frame = frame;
-        signInAgent = settings.IsLocalProfile ? LocalAccountService.Install(runtime.Http) : new BrowserSignInAgent(runtime.Host);
-    }
-
-    public QvOpt CreateBridge() => new(new AccountActions(settings, frame));
+    public QvOpt CreateBridge(IGameFrame frame) => new(new AccountActions(settings, frame));
 
     /// <summary>
     /// Components get their first frame in the order in which they are added here. The analytics wrapper comes before the
     /// controller and that before the views, so that the very first event finds a client and the shell-wide properties.
     /// </summary>
-    public void BuildScene(World world)
+    public void BuildScene(World world, IGameFrame frame)
     {
         var host = world.Runtime.Host;
         var config = world.CreateNode(nameof(Configuration)).Add(new Configuration(settings.AppConfig));

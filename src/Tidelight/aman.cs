@@ -1,6 +1,7 @@
 using Tidelight.Common;
 using Tidelight.Engine;
 using Tidelight.Game;
+using Tidelight.Shell;
 
 namespace Tidelight;
 
@@ -22,7 +23,7 @@ public enum HandOverStep
 }
 
 /// <summary>The frame object: steps the game once a frame, or hands over to the account shell and back.</summary>
-public sealed class aman(ContentCatalogue catalogue, IAccountShell shell) : Component, IFrameObject, IGameHost
+public sealed class aman(ContentCatalogue catalogue, IAccountShell shell) : Component, IFrameObject, IGameHost, IGameFrame
 {
     public const string ShellScene = "DemoScene";
 

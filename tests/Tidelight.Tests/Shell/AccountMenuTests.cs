@@ -8,12 +8,12 @@ public sealed class AccountMenuTests : ShellTest
     public void Signing_out_from_the_menu_starts_the_shell_afresh_without_the_stored_sign_in_or_the_hand_over()
     {
         SignInOnce();
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         run.PutCompanionToken("SECRET");
         run.Step();
         var (client, analytics) = (QVHavrelAPI.Instance(run.Runtime), SegmentAPI.Instance(run.Runtime));
-        run.Click(1230, 50);
-        run.Click(1135, 150);
+        run.Tap(1230, 50);
+        run.Tap(1135, 150);
         Assert.Equal(["AppVersion", "LogoutTime"], SavedPreferences.Keys);
 
         run.ReachSignIn();
@@ -26,7 +26,7 @@ public sealed class AccountMenuTests : ShellTest
     public void The_controllers_own_sign_out_keeps_the_stored_sign_in_and_going_back_drops_it()
     {
         SignInOnce();
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         run.PassSplash();
         run.Controller.OnLogoutClicked();
         Assert.Equal(ViewIds.Login, run.View);
@@ -43,7 +43,7 @@ public sealed class AccountMenuTests : ShellTest
     [InlineData(false, true, true, -215)]
     public void The_menu_drops_down_when_forced_or_when_it_has_two_entries(bool forced, bool deletable, bool dropsDown, float y)
     {
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         var node = run.Runtime.World.CreateNode("Menu");
         var delete = node.AddChild("Delete");
         delete.Active = deletable;
@@ -62,12 +62,12 @@ public sealed class AccountMenuTests : ShellTest
     [Fact]
     public void The_bridge_works_after_the_shell_has_gone()
     {
-        using var run = new ShellRun(Data, ShellRun.Deployed("https://service.example/"));
+        using var run = new ShellRun(Root, ShellRun.Deployed("https://service.example/"));
         run.ReachSignIn();
         run.Controller.OAuth2LogPlayerIn<JwtPayload>(Tokens.Valid);
         run.Unload();
         run.Step();
-        var bridge = run.Runtime.World.CreateNode("Frame").Add(run.Shell.CreateBridge());
+        var bridge = run.Runtime.World.CreateNode("Frame").Add(run.Shell.CreateBridge(run));
 
         bridge.SetApiGameCompleted("Chr3 Ending1");
         Assert.Equal("packageName='Chr3 Ending1' gameName='Tidelight'", run.PropertiesOf("Track GameCompleted"));

@@ -6,7 +6,7 @@ namespace Tidelight.Tests.Shell;
 
 public sealed class AnalyticsTests : ShellTest
 {
-    private string QueueFile => Path.Combine(Data, "analytics/queue.jsonl");
+    private string QueueFile => PathOf("analytics/queue.jsonl");
 
     [Fact]
     public void The_events_of_a_first_start_arrive_in_order_with_their_properties_identities_and_context()
@@ -53,7 +53,7 @@ public sealed class AnalyticsTests : ShellTest
     [Fact]
     public void The_callers_property_wins_over_a_shell_wide_one_whose_first_value_stays()
     {
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         run.Step();
         var analytics = SegmentAPI.Instance(run.Runtime)!;
         analytics.SetGlobalMetaData(MetaDataKeyNames.GameId, "second");
@@ -159,6 +159,6 @@ public sealed class AnalyticsTests : ShellTest
             eventSource = "tests",
             flushAt = flushAt,
         };
-        return new ShellRun(Data, settings);
+        return new ShellRun(Root, settings);
     }
 }

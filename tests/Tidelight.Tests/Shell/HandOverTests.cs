@@ -99,7 +99,7 @@ public sealed class HandOverTests : ShellTest
     [Fact]
     public void An_answer_that_comes_after_the_shell_is_gone_is_dropped()
     {
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         run.PutCompanionToken("SECRET");
         run.RunUntil(() => run.Controller.LoadSignal.Active);
         run.Unload();
@@ -142,7 +142,7 @@ public sealed class HandOverTests : ShellTest
     [InlineData(new byte[] { 0x41, 0xff }, "[SilentLogin] The provider's answer is not a short text.")]
     public void A_provider_without_a_proper_first_row_yields_no_token(byte[] content, string logged)
     {
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         run.Host.Data.Write("providers/companion/credentials", content);
         run.ReachSignIn();
 
@@ -157,7 +157,7 @@ public sealed class HandOverTests : ShellTest
     public void Other_calls_carry_the_bearer_token_and_show_their_errors(string body, string shown)
     {
         using var service = new ScriptedService(404) { Body = body };
-        using var run = new ShellRun(Data, ShellRun.Deployed(service.Address));
+        using var run = new ShellRun(Root, ShellRun.Deployed(service.Address));
         run.ReachSignIn();
         var client = QVHavrelAPI.Instance(run.Runtime)!;
         client.StartRoutine(client.MakeGetRequest(EventIds.Login, "me", "SECRET"));
@@ -169,7 +169,7 @@ public sealed class HandOverTests : ShellTest
 
     private ShellRun Start(string service, string link = "")
     {
-        var run = new ShellRun(Data, ShellRun.Deployed(service), link);
+        var run = new ShellRun(Root, ShellRun.Deployed(service), link);
         run.PutCompanionToken("SECRET+refresh\r\nsecond line");
         return run;
     }

@@ -47,7 +47,7 @@ public sealed class SettingsTests : ShellTest
 
     private ShellSettings Load(string? json)
     {
-        var file = Path.Combine(Data, "settings.json");
+        var file = PathOf("settings.json");
         if (json != null)
             File.WriteAllText(file, json);
         return SettingsFile.Load(file);

@@ -47,7 +47,7 @@ public sealed class SignInCacheTests : ShellTest
             damaged[key] = value;
         SavedPreferences = damaged;
 
-        using (var run = new ShellRun(Data))
+        using (var run = new ShellRun(Root))
         {
             run.ReachSignIn();
             Assert.Equal((0, ""), (run.Returns, run.Controller.AccountId));
@@ -63,11 +63,11 @@ public sealed class SignInCacheTests : ShellTest
         SignInOnce();
         SavedPreferences = new(SavedPreferences) { ["LogoutTime"] = "01/02/2025 09:05:00" };
         var sound = File.ReadAllBytes(PreferencesFile);
-        var rounds = 100 * (int.TryParse(Environment.GetEnvironmentVariable("TIDELIGHT_SOAK"), out var soak) ? soak : 1);
+        var rounds = Soak.Times(100);
         for (var seed = 0; seed < rounds; seed++)
         {
             File.WriteAllBytes(PreferencesFile, Mutate(sound, new Random(seed)));
-            using var run = new ShellRun(Data, link: "tidelight://open");
+            using var run = new ShellRun(Root, link: "tidelight://open");
             run.PassSplash();
             run.Step(2);
             if (run.Returns == 0)

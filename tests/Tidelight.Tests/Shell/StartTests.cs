@@ -8,7 +8,7 @@ public sealed class StartTests : ShellTest
     [Fact]
     public void A_first_start_shows_the_sign_in_view_after_the_splash_and_the_local_profile_needs_no_browser()
     {
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         run.Host.PageOpened = null;
         run.PassSplash();
         Assert.Equal(ViewIds.Loading, run.View);
@@ -34,7 +34,7 @@ public sealed class StartTests : ShellTest
     public void A_stored_sign_in_returns_to_the_game_in_the_splash_step_itself()
     {
         SignInOnce();
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         run.PassSplash();
 
         Assert.Equal(1, run.Returns);
@@ -47,7 +47,7 @@ public sealed class StartTests : ShellTest
     public void Another_version_is_reported_as_an_update()
     {
         SignInOnce();
-        using var run = new ShellRun(Data, version: "1.1.0");
+        using var run = new ShellRun(Root, version: "1.1.0");
         run.PassSplash();
         run.Step();
 
@@ -58,7 +58,7 @@ public sealed class StartTests : ShellTest
     [Fact]
     public void Without_a_browser_a_deployed_game_stops_on_the_loading_view()
     {
-        using var run = new ShellRun(Data, ShellRun.Deployed("https://service.example/"));
+        using var run = new ShellRun(Root, ShellRun.Deployed("https://service.example/"));
         run.Host.PageOpened = null;
         run.PassSplash();
         run.Step(5);
@@ -75,17 +75,17 @@ public sealed class StartTests : ShellTest
         SignInOnce();
         var settings = ShellRun.Deployed("https://service.example/");
         settings.SignInCacheKey = "";
-        using var run = new ShellRun(Data, settings);
+        using var run = new ShellRun(Root, settings);
         run.ReachSignIn();
 
         Assert.Equal(0, run.Returns);
-        run.Secrets.AddRange(Directory.GetFiles(Data, "*.key").Select(File.ReadAllText));
+        run.Secrets.AddRange(Directory.GetFiles(Root, "*.key").Select(File.ReadAllText));
     }
 
     [Fact]
     public void Focus_changes_and_quitting_are_reported_and_losing_the_focus_saves_the_preferences()
     {
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         run.ReachSignIn();
         Assert.False(File.Exists(PreferencesFile));
 

@@ -15,7 +15,7 @@ public sealed class ViewTests : ShellTest
     [InlineData(768, 1024, "PortraitTablet", 1980, 0.8f)]
     public void The_layout_follows_the_windows_shape(int width, int height, string layout, float referenceHeight, float match)
     {
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         run.ReachSignIn();
         run.Host.Resize(width, height);
         run.Step();
@@ -28,7 +28,7 @@ public sealed class ViewTests : ShellTest
 
         // The sign-in button is where it is drawn.
         var x = width * 2 / 5;
-        run.Click(x, Enumerable.Range(height / 2, height / 2).First(y => Enumerable.Range(y - 20, 40).All(IsAmber)));
+        run.Tap(x, Enumerable.Range(height / 2, height / 2).First(y => Enumerable.Range(y - 20, 40).All(IsAmber)));
         Assert.Equal(1, run.Returns);
 
         bool IsAmber(int y) => run.Host.PixelAt(x, y) == Colour.FromRgb(0xf4b860);
@@ -37,7 +37,7 @@ public sealed class ViewTests : ShellTest
     [Fact]
     public void A_switcher_does_without_tablet_layouts_but_not_without_the_basic_ones()
     {
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         run.Host.Resize(1024, 768);
         run.Step();
         var (basic, lacking) = (run.Runtime.World.CreateNode("Basic"), run.Runtime.World.CreateNode("Lacking"));
@@ -53,7 +53,7 @@ public sealed class ViewTests : ShellTest
     [Fact]
     public void Tab_goes_round_the_controls_and_the_links_open_their_pages()
     {
-        using var run = new ShellRun(Data, ShellRun.Deployed("https://service.example/"));
+        using var run = new ShellRun(Root, ShellRun.Deployed("https://service.example/"));
         run.ReachSignIn();
         foreach (var next in new[] { "CreateAccount", "Terms", "Privacy", "Cog", "SignIn" })
         {
@@ -71,24 +71,21 @@ public sealed class ViewTests : ShellTest
     [Fact]
     public void A_press_that_ends_off_the_button_does_nothing_and_a_finger_presses_too()
     {
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         run.ReachSignIn();
-        var onButton = new Vector2(640, 450);
-        run.Host.Send(new InputEvent.PointerButton(MouseButton.Primary, Down: true, onButton));
-        run.Host.Send(new InputEvent.PointerButton(MouseButton.Primary, Down: false, Vector2.Zero));
-        run.Step(3);
+        run.Down(640, 450);
+        run.Up(0, 0);
         Assert.Equal(0, run.Returns);
 
-        run.Host.Send(new InputEvent.Finger(1, TouchPhase.Began, onButton));
-        run.Host.Send(new InputEvent.Finger(1, TouchPhase.Ended, onButton));
-        run.Step(3);
+        run.SendAndStep(new InputEvent.Finger(1, TouchPhase.Began, new Vector2(640, 450)));
+        run.SendAndStep(new InputEvent.Finger(1, TouchPhase.Ended, new Vector2(640, 450)));
         Assert.Equal(1, run.Returns);
     }
 
     [Fact]
     public void A_view_at_rest_is_not_drawn_again_and_its_textures_go_with_the_scene()
     {
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         run.ReachSignIn();
         run.Controller.OAuth2LoginError(400, new string('潮', 5000));
         run.Runtime.Draw();

@@ -47,7 +47,7 @@ public sealed class WebSignInTests : ShellTest
             run.Secrets.AddRange(server.SecretsSeen);
         }
 
-        using var next = new ShellRun(Data, ShellRun.Deployed(server.Address));
+        using var next = new ShellRun(Root, ShellRun.Deployed(server.Address));
         next.PassSplash();
         Assert.Equal((1, "ext-7", "acc-9"), (next.Returns, next.Controller.AccountId, next.Controller.QXTAccountId));
     }
@@ -116,7 +116,7 @@ public sealed class WebSignInTests : ShellTest
         run.Press(Key.Tab);
         run.Press(Key.Return);
         Assert.Equal("Cancel", run.FocusedButton);
-        run.Click(640, 455);
+        run.Tap(640, 455);
         run.Press(key);
 
         Assert.Equal((false, null, "CreateAccount"), (run.Dimmed, run.ErrorLine, run.FocusedButton));
@@ -165,7 +165,7 @@ public sealed class WebSignInTests : ShellTest
 
     private ShellRun Start(string service, string? redirectUri = null)
     {
-        var run = new ShellRun(Data, ShellRun.Deployed(service, redirectUri ?? RedirectUri));
+        var run = new ShellRun(Root, ShellRun.Deployed(service, redirectUri ?? RedirectUri));
         run.Host.PageOpened = pages.Add;
         run.ReachSignIn();
         return run;

@@ -1,5 +1,4 @@
-using System.Collections.Concurrent;
-using System.Numerics;
+using System.Text;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Tidelight.Engine;
@@ -8,35 +7,24 @@ using Tidelight.Shell;
 namespace Tidelight.Tests.Shell;
 
 /// <summary>
-/// The shell alone, under a frame that only notes what it is asked. Every run ends with the check that nothing has faulted
-/// and that no secret has reached the log.
+/// The shell alone, under a frame that only notes what it is asked. Every run ends with the check that no secret has
+/// reached the log.
 /// </summary>
-internal sealed partial class ShellRun : IGameFrame, IDisposable
+internal sealed partial class ShellRun : HeadlessRun, IGameFrame
 {
     public const string CacheKey = "SECRET0123456789";
 
     private const string Scene = "DemoScene";
-    private const int FrameRate = 30;
-    private const int Patience = 20 * FrameRate;
-
-    private readonly ConcurrentQueue<(LogLevel Level, string Text)> log = [];
-    private bool quit;
 
     public ShellRun(string data, ShellSettings? settings = null, string link = "", string version = "1.0.0")
+        : base(
+            data: data,
+            makeHost: setup => new(setup with { LaunchUrl = link }) { Application = new("app.test", "Tidelight", version) })
     {
-        Host = new HeadlessHost(new HostSetup(data, data, new Log((level, text) => log.Enqueue((level, text))), link))
-        {
-            Application = new ApplicationIdentity("app.test", "Tidelight", version),
-        };
-        Runtime = new Runtime(Host) { FrameRate = FrameRate };
-        Shell = new AccountShell(Runtime, settings ?? ShellSettings.LocalProfile(), this);
-        Runtime.World.DefineScene(Scene, Shell.BuildScene);
+        Shell = new AccountShell(Runtime, settings ?? ShellSettings.LocalProfile());
+        Runtime.World.DefineScene(Scene, world => Shell.BuildScene(world, this));
         Runtime.World.LoadScene(Scene);
     }
-
-    public HeadlessHost Host { get; }
-
-    public Runtime Runtime { get; }
 
     public AccountShell Shell { get; }
 
@@ -46,8 +34,6 @@ internal sealed partial class ShellRun : IGameFrame, IDisposable
 
     /// <summary>What must not reach the log, besides any token made in the tests and any text with "SECRET" in it.</summary>
     public List<string> Secrets { get; } = ["SECRET", "eyJ"];
-
-    public string[] Log => [.. log.Select(line => line.Text)];
 
     /// <summary>The analytics calls so far, as the log tells them: "Track GameStarted", "Identify USER".</summary>
     public string[] Events =>
@@ -88,19 +74,6 @@ internal sealed partial class ShellRun : IGameFrame, IDisposable
             .Select(property => $"{property.Key}={property.Value!.ToJsonString().Replace('"', '\'')}"));
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            Runtime.Step();
-    }
-
-    public void RunUntil(Func<bool> reached)
-    {
-        for (var i = 0; i < Patience && !reached(); i++)
-            Step();
-        Assert.True(reached(), string.Join('\n', Log));
-    }
-
     /// <summary>Runs to the frame in which the three seconds are over.</summary>
     public void PassSplash() => Step(3 * FrameRate);
 
@@ -111,22 +84,8 @@ internal sealed partial class ShellRun : IGameFrame, IDisposable
         Step();
     }
 
-    public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None)
-    {
-        Host.Send(new InputEvent.KeyChange(key, Down: true, modifiers));
-        Host.Send(new InputEvent.KeyChange(key, Down: false));
-        Step(3);
-    }
-
-    public void Click(int x, int y)
-    {
-        Host.Send(new InputEvent.PointerButton(MouseButton.Primary, Down: true, new Vector2(x, y)));
-        Host.Send(new InputEvent.PointerButton(MouseButton.Primary, Down: false, new Vector2(x, y)));
-        Step(3);
-    }
-
     public void PutCompanionToken(string token) =>
-        Host.Data.Write("providers/companion/credentials", System.Text.Encoding.UTF8.GetBytes(token));
+        Host.Data.Write("providers/companion/credentials", Encoding.UTF8.GetBytes(token));
 
     public void Unload() => Runtime.World.UnloadScene(Scene);
 
@@ -140,15 +99,9 @@ internal sealed partial class ShellRun : IGameFrame, IDisposable
 
     public void OpenUrl(string url) => OpenedPages.Add(url);
 
-    public void Dispose()
+    public override void Dispose()
     {
-        if (quit)
-            return;
-
-        quit = true;
-        Runtime.Dispose();
-        Host.Dispose();
-        Assert.DoesNotContain(log, line => line.Level == LogLevel.Fault);
+        base.Dispose();
         Assert.DoesNotContain(Log, line => Secrets.Exists(line.Contains));
     }
 

@@ -4,11 +4,9 @@ using Tidelight.Engine;
 namespace Tidelight.Tests.Shell;
 
 /// <summary>Gives each test a data folder that lasts through all of its runs.</summary>
-public abstract class ShellTest : IDisposable
+public abstract class ShellTest : TempFolder
 {
-    protected string Data { get; } = Directory.CreateTempSubdirectory("tidelight-").FullName;
-
-    protected string PreferencesFile => Path.Combine(Data, Preferences.FileName);
+    protected string PreferencesFile => PathOf(Preferences.FileName);
 
     protected Dictionary<string, string> SavedPreferences
     {
@@ -16,16 +14,10 @@ public abstract class ShellTest : IDisposable
         set => File.WriteAllText(PreferencesFile, JsonSerializer.Serialize(value));
     }
 
-    public void Dispose()
-    {
-        Directory.Delete(Data, recursive: true);
-        GC.SuppressFinalize(this);
-    }
-
     /// <summary>Leaves a stored sign-in of the local profile behind.</summary>
     protected void SignInOnce()
     {
-        using var run = new ShellRun(Data);
+        using var run = new ShellRun(Root);
         run.ReachSignIn();
         run.Press(Key.Return);
         Assert.Equal(1, run.Returns);
