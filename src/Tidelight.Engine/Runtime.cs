@@ -68,7 +68,7 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    /// <summary>Waits until the next frame is due and runs it. <see cref="Component"/> lists what happens in which order.</summary>
+    /// <summary>Waits until the next frame is due and runs it. <see cref="Component"/> lists its callbacks in order.</summary>
     public void Step()
     {
         // Rounded up, so that a second's worth of frames is never a tick short of a second.

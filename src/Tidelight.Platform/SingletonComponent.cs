@@ -5,7 +5,7 @@ namespace Tidelight.Platform;
 /// <summary>The base of a component that exists once in a running application.</summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
 {
-    /// <summary>The one instance, looked up in the scenes until it is found; null, with a log line, while there is none.</summary>
+    /// <summary>The one instance, looked up until it is found; null, with a log line, while there is none.</summary>
     public static T? Instance(Runtime runtime)
     {
         if (runtime.Instances.Get<T>() is { IsDestroyed: false } known)

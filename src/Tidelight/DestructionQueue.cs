@@ -14,7 +14,7 @@ internal sealed class DestructionQueue
             waiting.Add(obj);
     }
 
-    /// <summary>Destroys what is waiting, in order and outside the lock. What is added meanwhile waits for the next call.</summary>
+    /// <summary>Destroys what is waiting, in order and outside the lock. Later additions wait for the next call.</summary>
     public void Drain()
     {
         IDestroyable[] due;

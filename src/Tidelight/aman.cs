@@ -129,14 +129,18 @@ public sealed class aman(ContentCatalogue catalogue, IAccountShell shell) : Comp
         {
             case HandOverStep.EnterShell:
                 bridge?.Dispose();
-                (bridge, qv_stp) = (null, HandOverStep.ShellRuns);
+                bridge = null;
+                qv_stp = HandOverStep.ShellRuns;
                 Cameras.Switch(on: false);
                 Runtime.World.LoadScene(ShellScene);
                 break;
             case HandOverStep.ReturnToGame:
                 Runtime.World.UnloadScene(ShellScene);
                 Cameras.Switch(on: true);
-                (bridge, qv_stp, qa, game.job) = (shell.AttachBridge(this), HandOverStep.EnterShell, FrameMode.Game, Scene.Splash);
+                qv_stp = HandOverStep.EnterShell;
+                bridge = shell.AttachBridge(this);
+                qa = FrameMode.Game;
+                game.job = Scene.Splash;
                 break;
             case HandOverStep.ReloadShell:
                 Runtime.World.UnloadScene(ShellScene);

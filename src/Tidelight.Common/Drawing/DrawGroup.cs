@@ -18,14 +18,13 @@ public sealed class DrawGroup : IDisposable
 
     /// <summary>A picture at its own size, cut from the top left of its texture.</summary>
     public adrw Picture(Texture? m, Rectangle area, DrawLayer g = DrawLayer.Background, DrawKind t = DrawKind.Sprite) =>
-        Own(new adrw(am, t) { m = m, x = area.X, y = area.Y, w = area.Width, h = area.Height, w2 = area.Width, h2 = area.Height, g = g });
+        Own(new adrw(am, t) { m = m, w2 = area.Width, h2 = area.Height, g = g }, area);
 
     public adrw Box(Rectangle area, uint c, DrawLayer g, float alpha = 1) =>
-        Own(new adrw(am, DrawKind.Box) { x = area.X, y = area.Y, w = area.Width, h = area.Height, c = c, g = g, alpha = alpha });
+        Own(new adrw(am, DrawKind.Box) { c = c, g = g, alpha = alpha }, area);
 
     /// <summary>A rectangle's outline, a pixel wide.</summary>
-    public adrw Frame(Rectangle area, uint c, DrawLayer g) =>
-        Own(new adrw(am, DrawKind.Frame) { x = area.X, y = area.Y, w = area.Width, h = area.Height, c = c, g = g });
+    public adrw Frame(Rectangle area, uint c, DrawLayer g) => Own(new adrw(am, DrawKind.Frame) { c = c, g = g }, area);
 
     /// <summary>A line, a pixel wide.</summary>
     public adrw Line(Point from, Point to, uint c, DrawLayer g) =>
@@ -35,13 +34,18 @@ public sealed class DrawGroup : IDisposable
         Own(new adrw(am, s) { x = x, y = y, t2 = look.Size, f = look.Flags, c = look.Colour, c2 = look.SecondColour, g = g });
 
     /// <summary>While it is queued, the group's engine layer is seen through this rectangle only.</summary>
-    public adrw Clip(Rectangle area, DrawLayer g) =>
-        Own(new adrw(am, DrawKind.Clip) { x = area.X, y = area.Y, w = area.Width, h = area.Height, g = g });
+    public adrw Clip(Rectangle area, DrawLayer g) => Own(new adrw(am, DrawKind.Clip) { g = g }, area);
 
     public void Dispose()
     {
         owned.ForEach(drawing => drawing.Dispose());
         owned.Clear();
+    }
+
+    private adrw Own(adrw drawing, Rectangle area)
+    {
+        (drawing.x, drawing.y, drawing.w, drawing.h) = (area.X, area.Y, area.Width, area.Height);
+        return Own(drawing);
     }
 
     private adrw Own(adrw drawing)

@@ -39,7 +39,7 @@ public sealed class DrawList
             camera.Enabled = false;
     }
 
-    /// <summary>Queues objects in order, each on its own layer. What a full layer cannot take is dropped for this frame.</summary>
+    /// <summary>Queues objects in order, each on its own layer. What a full layer cannot take is dropped.</summary>
     public void dl_set(params ReadOnlySpan<adrw> drawings)
     {
         foreach (var drawing in drawings)

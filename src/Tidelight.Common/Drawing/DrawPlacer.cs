@@ -5,7 +5,7 @@ using static Tidelight.Common.DesignScreen;
 
 namespace Tidelight.Common;
 
-/// <summary>Brings a drawing object's engine objects to where its fields say. The main camera looks at the screen's centre.</summary>
+/// <summary>Brings a drawing object's engine objects to where its fields say. The world's origin is mid-screen.</summary>
 internal sealed class DrawPlacer(IFrameObject am, Fonts fonts)
 {
     private const int HighlightMargin = 6;
@@ -46,7 +46,9 @@ internal sealed class DrawPlacer(IFrameObject am, Fonts fonts)
 
     private void dl_exec_font(adrw d, TextVisual tm)
     {
-        var effect = d.f.HasFlag(DrawFlags.Outline) ? TextEffect.Outline : d.f.HasFlag(DrawFlags.Shadow) ? TextEffect.Shadow : TextEffect.None;
+        var effect = d.f.HasFlag(DrawFlags.Outline) ? TextEffect.Outline
+            : d.f.HasFlag(DrawFlags.Shadow) ? TextEffect.Shadow
+            : TextEffect.None;
         tm.Text = d.s ?? "";
         tm.Style = new TextStyle(fonts.font, fonts.fh(d.t2), effect, Colour.FromRgb((int)d.c2), d.u == 0 ? UsualEffectSize : d.u);
         tm.Alignment = d.f.HasFlag(DrawFlags.Centred) ? TextAlignment.Centre
@@ -74,7 +76,9 @@ internal sealed class DrawPlacer(IFrameObject am, Fonts fonts)
 
         var wsr = (SpriteVisual)d.go[1];
         wsr.Node.Active = true;
-        (wsr.Sprite, wsr.Colour, wsr.SortOrder) = (sr.Sprite, Colour.FromRgb((int)d.wcol, HighlightOpacity), order - 1);
+        wsr.Sprite = sr.Sprite;
+        wsr.Colour = Colour.FromRgb((int)d.wcol, HighlightOpacity);
+        wsr.SortOrder = order - 1;
         Shape(d, wsr, HighlightMargin);
         HighlightPulse.Step(d);
         return 2;
@@ -108,7 +112,10 @@ internal sealed class DrawPlacer(IFrameObject am, Fonts fonts)
         camera.Enabled = d.w > 0 && d.h > 0;
         camera.HalfHeight = d.h / 2f / am.pixelPerUnit;
         camera.Viewport = new RectangleF(
-            main.X + main.Width * d.x / dw, main.Y + main.Height * (dh - d.h - d.y) / dh, main.Width * d.w / dw, main.Height * d.h / dh);
+            main.X + main.Width * d.x / dw,
+            main.Y + main.Height * (dh - d.h - d.y) / dh,
+            main.Width * d.w / dw,
+            main.Height * d.h / dh);
         camera.Node.Position = ToWorld(d.x + d.w / 2f, d.y + d.h / 2f);
     }
 }

@@ -34,7 +34,7 @@ public sealed class ImageLoader
     /// <summary>The size of the texture last loaded successfully.</summary>
     public Size getimg_inf { get; private set; }
 
-    /// <summary>Textures that belong to someone else: emptying their slot takes them off this list and leaves them whole.</summary>
+    /// <summary>Borrowed textures: emptying their slot takes them off this list and leaves them whole.</summary>
     public List<Texture> texlist { get; } = [];
 
     /// <summary>Handles that a caller has loaded itself and left here for <see cref="adresslist_release"/>.</summary>
@@ -58,12 +58,16 @@ public sealed class ImageLoader
     }
 
     /// <summary>Loads an entry of the present language's archive.</summary>
-    public bool getimg(ref Texture? slot, ArchiveEntry fofs, bool fromBaseArchive = false) => getimgmem(ref slot, getdatbuf(fofs, fromBaseArchive));
+    public bool getimg(ref Texture? slot, ArchiveEntry fofs, bool fromBaseArchive = false) =>
+        getimgmem(ref slot, getdatbuf(fofs, fromBaseArchive));
 
     /// <summary>Loads an entry of a named archive, but only into an empty slot.</summary>
-    public bool getimg(ref Texture? slot, string filename, int fofs) => slot is null && getimgmem(ref slot, getdatbuf(filename, fofs));
+    public bool getimg(ref Texture? slot, string filename, int fofs) =>
+        slot is null && getimgmem(ref slot, getdatbuf(filename, fofs));
 
-    /// <summary>Loads by asset key when the name contains "Assets", else from the packaged file. A missing asset leaves no texture.</summary>
+    /// <summary>
+    /// Loads by asset key when the name contains "Assets", else from the packaged file. A missing asset leaves no texture.
+    /// </summary>
     public bool getimg(ref Texture? slot, string filename)
     {
         if (!filename.Contains("Assets", StringComparison.Ordinal))

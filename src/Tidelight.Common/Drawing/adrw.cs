@@ -25,7 +25,7 @@ public sealed class adrw : IDisposable
             DrawKind.Line => [Make("line", new LineVisual())],
             DrawKind.Frame => [Make("waku", new LineVisual())],
             DrawKind.Box => [Make("box", new BoxVisual())],
-            _ => [Make("image", new SpriteVisual()), Make("waku", new SpriteVisual { Silhouette = true })],
+            _ => [Make("image", new SpriteVisual()), Make("waku", new SpriteVisual { Silhouette = true, AboveEquals = true })],
         };
         init_work();
     }
@@ -168,7 +168,11 @@ public sealed class adrw : IDisposable
     public void setwaku() => (wflg, wcol) = (Highlight.Off, HighlightPulse.Brightest);
 
     /// <summary>Makes the picture nine-sliced, with these left, right, upper and lower edges.</summary>
-    public void setspriteborder(float l, float r, float up, float down) => (t, border) = (DrawKind.NineSlice, new SliceBorder(l, down, r, up));
+    public void setspriteborder(float l, float r, float up, float down)
+    {
+        t = DrawKind.NineSlice;
+        border = new SliceBorder(l, down, r, up);
+    }
 
     /// <summary>Restores the default depth, scale, opacity and colours.</summary>
     public void init_work()

@@ -19,8 +19,12 @@ internal sealed class DoubleTap
 
     public void Decide()
     {
-        if (touch_id_dcnt != 0)
-            (Happened, touch_id_dflg, touch_id_dcnt) = (touch_id_dflg, true, WindowFrames);
+        if (touch_id_dcnt == 0)
+            return;
+
+        Happened = touch_id_dflg;
+        touch_id_dflg = true;
+        touch_id_dcnt = WindowFrames;
     }
 
     public void Step(bool lost)

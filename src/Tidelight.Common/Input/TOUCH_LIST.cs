@@ -7,7 +7,8 @@ namespace Tidelight.Common;
 public readonly record struct CursorRow(int uid, int did, int lid, int rid, KeyBits key = KeyBits.None)
 {
     /// <summary>An area without neighbours.</summary>
-    public static CursorRow Alone(KeyBits key = KeyBits.None) => new(TouchList.NoId, TouchList.NoId, TouchList.NoId, TouchList.NoId, key);
+    public static CursorRow Alone(KeyBits key = KeyBits.None) =>
+        new(TouchList.NoId, TouchList.NoId, TouchList.NoId, TouchList.NoId, key);
 }
 
 /// <summary>One touchable rectangle of the <see cref="TouchList"/>.</summary>

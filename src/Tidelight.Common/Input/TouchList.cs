@@ -70,7 +70,8 @@ public sealed class TouchList
     {
         foreach (var entry in Areas)
             (entry.d, entry.used) = (null, false);
-        touch_list_cnt = keys.kw = 0;
+        touch_list_cnt = 0;
+        keys.kw = 0;
         doubleTap.Happened = false;
         Report(TouchDecision.None, NoId, KeyPress.None);
         cpos = Remembered(SceneNumber) ?? 0;
@@ -94,7 +95,7 @@ public sealed class TouchList
     }
 
     /// <summary>What the cursor memory holds for a scene.</summary>
-    public int? Remembered(int sceneNumber) => cposbuf[sceneNumber] is not NoId and var id ? id : null;
+    public int? Remembered(int sceneNumber) => cposbuf[sceneNumber] == NoId ? null : cposbuf[sceneNumber];
 
     /// <summary>Whether the decide key has just been pressed with the key cursor on an area.</summary>
     public bool touch_area_chk(int id) => cpos == id && keys.kt.HasAny(KeyBits.Decide);
@@ -120,7 +121,7 @@ public sealed class TouchList
         return false;
     }
 
-    /// <summary>The area that a phase of this frame hit: one with <see cref="NoId"/> outside all, null without that phase.</summary>
+    /// <summary>The area that a phase hit: one with <see cref="NoId"/> outside all, null without that phase.</summary>
     public TOUCH_LIST? touch_list_chk(TouchPhases timing)
     {
         if (!touch.Happened(timing))
@@ -141,8 +142,12 @@ public sealed class TouchList
         return touch_dumy;
     }
 
-    internal void HitTest() =>
-        (tcl_start, tcl_move, tcl_end) = (touch_list_chk(TouchPhases.Press), touch_list_chk(TouchPhases.Move), touch_list_chk(TouchPhases.Release));
+    internal void HitTest()
+    {
+        tcl_start = touch_list_chk(TouchPhases.Press);
+        tcl_move = touch_list_chk(TouchPhases.Move);
+        tcl_end = touch_list_chk(TouchPhases.Release);
+    }
 
     /// <summary>Works out the finger's decision from the hit test.</summary>
     internal void touch_id_chk()
@@ -173,7 +178,8 @@ public sealed class TouchList
             cpos = cposbuf[SceneNumber] = entry.id;
     }
 
-    private void Report(TouchDecision decision, int id, KeyPress awaiting) => (touch_id_inf, touch_id_sel, cposflg) = (decision, id, awaiting);
+    private void Report(TouchDecision decision, int id, KeyPress awaiting) =>
+        (touch_id_inf, touch_id_sel, cposflg) = (decision, id, awaiting);
 
     private void StepOtherArea(TOUCH_LIST entry)
     {
@@ -204,7 +210,7 @@ public sealed class TouchList
         return false;
     }
 
-    /// <summary>Follows the links in the direction of the keys, over disabled areas, for as many steps as there are areas.</summary>
+    /// <summary>Follows the links in the keys' direction, over disabled areas, for as many steps as there are areas.</summary>
     private bool MoveFrom(TOUCH_LIST start)
     {
         var from = start;
@@ -214,6 +220,7 @@ public sealed class TouchList
             if (id == NoId || id == cpos)
                 return false;
 
+            // A link of the cursor's own area is followed even to an id that no area carries.
             var next = Find(id);
             if (next?.used ?? from == start)
             {

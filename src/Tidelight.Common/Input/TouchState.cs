@@ -55,7 +55,8 @@ public sealed class TouchState(DesignScreen screen)
     public bool Happened(TouchPhases timing) => (touchchg & timing) != TouchPhases.None;
 
     /// <summary>Whether the touch point lies in a rectangle, with all four edges included.</summary>
-    public bool IsIn(Rectangle area) => touchx >= area.Left && touchx <= area.Right && touchy >= area.Top && touchy <= area.Bottom;
+    public bool IsIn(Rectangle area) =>
+        touchx >= area.Left && touchx <= area.Right && touchy >= area.Top && touchy <= area.Bottom;
 
     /// <summary>Whether one of the phases happened in this frame, in a rectangle.</summary>
     public bool touch_area_chk(TouchPhases timing, Rectangle area) => Happened(timing) && IsIn(area);

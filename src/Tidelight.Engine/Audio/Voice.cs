@@ -24,14 +24,16 @@ internal sealed class ClipVoice(SoundClip clip, AudioSource source) : Voice
         lock (clip.Gate)
         {
             var samples = clip.Samples;
-            var (length, channels, loop, volume) = (clip.Length, clip.Channels, source.Loop, source.Volume);
+            var (length, channels) = (clip.Length, clip.Channels);
+            var (loop, volume) = (source.Loop, source.Volume);
             var step = Math.Max(source.Pitch, 0) * (double)clip.SampleRate / Mixer.SampleRate;
             var right = Math.Min(1, channels - 1);
             for (var i = 0; i < output.Length && position < length; i += Mixer.Channels)
             {
                 // The sample behind the last one is the first, so that a loop has no gap.
                 var at = (int)position;
-                var (from, to) = (at * channels, (at + 1 < length ? at + 1 : loop ? 0 : at) * channels);
+                var next = at + 1 < length ? at + 1 : loop ? 0 : at;
+                var (from, to) = (at * channels, next * channels);
                 var between = (float)(position - at);
                 output[i] += Between(samples[from], samples[to], between) * volume;
                 output[i + 1] += Between(samples[from + right], samples[to + right], between) * volume;
@@ -45,5 +47,6 @@ internal sealed class ClipVoice(SoundClip clip, AudioSource source) : Voice
         }
     }
 
-    private static float Between(short from, short to, float amount) => float.Lerp(Mixer.ToFloat(from), Mixer.ToFloat(to), amount);
+    private static float Between(short from, short to, float amount) =>
+        float.Lerp(Mixer.ToFloat(from), Mixer.ToFloat(to), amount);
 }

@@ -27,7 +27,8 @@ public sealed class DataFolder : IDisposable
         }
         catch (IOException error) when (SharingViolations.Contains(error.HResult))
         {
-            throw new StartupException($"Tidelight is already running on {Root}. Close it, or choose another folder with --data.");
+            throw new StartupException(
+                $"Tidelight is already running on {Root}. Close it, or choose another folder with --data.");
         }
         catch (Exception error) when (error.IsFileError())
         {

@@ -31,7 +31,7 @@ public sealed unsafe class WindowHost : Host
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")))
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
-            throw new StartupException("There is no display to open the window on. Start Tidelight from a desktop, or set DISPLAY.");
+            throw new StartupException("There is no display for the window. Start Tidelight from a desktop, or set DISPLAY.");
 
         var gpu = HasGpu();
         if (!gpu && SDL_GetCurrentVideoDriver() == "x11")
@@ -92,7 +92,7 @@ public sealed unsafe class WindowHost : Host
         SDL_Event polled;
         while (SDL_PollEvent(&polled))
         {
-            if (polled.Type is SDL_EventType.SDL_EVENT_WINDOW_EXPOSED)
+            if (polled.Type is SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED)
                 compositor.Invalidate();
             else if (polled.Type is SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET)
                 compositor.DropUploads();
@@ -111,8 +111,7 @@ public sealed unsafe class WindowHost : Host
 
         if (caret is { } area)
         {
-            var density = PixelDensity;
-            var points = new SDL_Rect { x = (int)(area.X / density), y = (int)(area.Y / density), w = 1, h = (int)(area.Height / density) };
+            var points = new SDL_Rect { x = ToPoints(area.X), y = ToPoints(area.Y), w = 1, h = ToPoints(area.Height) };
             SDL_SetTextInputArea(window, &points, 0);
             if (textCaret is null)
                 SDL_StartTextInput(window);
@@ -144,6 +143,11 @@ public sealed unsafe class WindowHost : Host
         || File.Exists("/dev/dxg")
         || Directory.Exists("/dev/dri") && Directory.EnumerateFiles("/dev/dri", "renderD*").Any();
 
-    private PosixSignalRegistration QuitOn(PosixSignal signal) =>
-        PosixSignalRegistration.Create(signal, context => context.Cancel = terminated = true);
+    private int ToPoints(int pixels) => (int)(pixels / PixelDensity);
+
+    private PosixSignalRegistration QuitOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = true;
+        terminated = true;
+    });
 }

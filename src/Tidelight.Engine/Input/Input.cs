@@ -73,6 +73,10 @@ public sealed class Input
         host.Poll(waiting);
         while (waiting.TryPeek(out var next) && FitsThisFrame(next))
             Apply(waiting.Dequeue());
+
+        // Quitting does not queue up behind a burst of clicks.
+        if (waiting.Count > 0)
+            QuitRequested |= waiting.Any(static input => input is InputEvent.Quit);
     }
 
     private bool FitsThisFrame(InputEvent input) => input switch

@@ -9,7 +9,8 @@ public abstract record InputEvent
 
     public sealed record PointerButton(MouseButton Button, bool Down, Vector2 Position) : InputEvent;
 
-    public sealed record KeyChange(Key Key, bool Down, KeyModifiers Modifiers = KeyModifiers.None, bool Repeat = false) : InputEvent;
+    public sealed record KeyChange(Key Key, bool Down, KeyModifiers Modifiers = KeyModifiers.None, bool Repeat = false)
+        : InputEvent;
 
     public sealed record Finger(long Id, TouchPhase Phase, Vector2 Position) : InputEvent;
 

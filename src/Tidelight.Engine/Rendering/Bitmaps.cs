@@ -14,7 +14,8 @@ internal static class Bitmaps
 
     public static SKBitmap Create(Size size, bool opaque) => new(Layout(size, opaque));
 
-    public static unsafe Span<uint> Row(SKBitmap bitmap, int y) => new((byte*)bitmap.GetPixels() + (long)y * bitmap.RowBytes, bitmap.Width);
+    public static unsafe Span<uint> Row(SKBitmap bitmap, int y) =>
+        new((byte*)bitmap.GetPixels() + (long)y * bitmap.RowBytes, bitmap.Width);
 
     /// <summary>Decodes PNG or JPEG bytes; null when they are neither, or damaged.</summary>
     public static SKBitmap? Decode(ReadOnlySpan<byte> encoded)
@@ -80,6 +81,35 @@ internal static class Bitmaps
         return copy;
     }
 
+    /// <summary>
+    /// Gives the transparent pixels next to visible ones the colour of these. Scaling mixes neighbours whatever their
+    /// opacity, so the black of an empty surround would show as a dark rim.
+    /// </summary>
+    public static void BleedEdges(SKBitmap bitmap)
+    {
+        if (bitmap.Info.IsOpaque)
+            return;
+
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            var row = Row(bitmap, y);
+            for (var start = NextVisible(row, 0); start < row.Length;)
+            {
+                var end = NextTransparent(row, start);
+                var (left, right) = (Math.Max(start - 1, 0), Math.Min(end + 1, row.Length));
+                if (left < start)
+                    row[left] = row[start] & ~AlphaBits;
+                if (right > end)
+                    row[end] = row[end - 1] & ~AlphaBits;
+                if (y > 0)
+                    Bleed(row[left..right], Row(bitmap, y - 1)[left..right]);
+                if (y + 1 < bitmap.Height)
+                    Bleed(row[left..right], Row(bitmap, y + 1)[left..right]);
+                start = NextVisible(row, end);
+            }
+        }
+    }
+
     /// <summary>Turns every pixel white and keeps its opacity.</summary>
     public static void MakeSilhouette(SKBitmap bitmap)
     {
@@ -88,6 +118,26 @@ internal static class Bitmaps
     }
 
     public static SKColor ToSkia(this Colour colour) => new(colour.R, colour.G, colour.B, colour.A);
+
+    private static void Bleed(ReadOnlySpan<uint> from, Span<uint> into)
+    {
+        for (var x = NextTransparent(into, 0); x < into.Length; x = NextTransparent(into, x + 1))
+            into[x] = from[x] & ~AlphaBits;
+    }
+
+    /// <returns>The row's length when there is none.</returns>
+    private static int NextVisible(ReadOnlySpan<uint> row, int from)
+    {
+        var distance = row[from..].IndexOfAnyExceptInRange(0u, ~AlphaBits);
+        return distance < 0 ? row.Length : from + distance;
+    }
+
+    /// <returns>The row's length when there is none.</returns>
+    private static int NextTransparent(ReadOnlySpan<uint> row, int from)
+    {
+        var distance = row[from..].IndexOfAnyInRange(0u, ~AlphaBits);
+        return distance < 0 ? row.Length : from + distance;
+    }
 
     private static SKImageInfo Layout(Size size, bool opaque) =>
         new(size.Width, size.Height, SKColorType.Bgra8888, opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul);

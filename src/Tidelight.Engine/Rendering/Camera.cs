@@ -25,7 +25,7 @@ public sealed class Camera : Component
     /// <summary>Whether the faces of filled shapes count as turned over, as they are in a mirrored picture.</summary>
     public bool InvertedCulling { get; set; }
 
-    /// <summary>From world units around the camera to its viewport, -1 to 1 both ways. Until set, it follows the settings.</summary>
+    /// <summary>From world units around the camera to its viewport, -1 to 1. Until set, it follows the settings.</summary>
     public Matrix3x2 Projection
     {
         get => projection ?? Matrix3x2.CreateScale(Pixels.Height / (Pixels.Width * HalfHeight), 1 / HalfHeight);

@@ -8,7 +8,8 @@ public readonly record struct Colour(byte R, byte G, byte B, byte A = byte.MaxVa
     public static Colour Black => new(0, 0, 0);
 
     /// <summary>The colour of the low three bytes, 0xRRGGBB.</summary>
-    public static Colour FromRgb(int rgb, float opacity = 1) => new Colour((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb).WithOpacity(opacity);
+    public static Colour FromRgb(int rgb, float opacity = 1) =>
+        new Colour((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb).WithOpacity(opacity);
 
     public Colour WithOpacity(float opacity) => this with { A = (byte)MathF.Round(Math.Clamp(opacity, 0, 1) * byte.MaxValue) };
 

@@ -45,7 +45,7 @@ internal sealed unsafe class Compositor : IDisposable
         damage = software ? damage : whole;
         var hidden = picture.FindLastIndex(command => Covers(command, damage));
         if (hidden < 0)
-            Execute(new DrawCommand(null, whole, whole, Colour.Black, 0, false, false), damage);
+            Execute(new DrawCommand(null, whole, whole, Colour.Black), damage);
         for (var i = Math.Max(hidden, 0); i < picture.Count; i++)
         {
             if (picture[i].Reach.IntersectsWith(damage))
@@ -87,10 +87,11 @@ internal sealed unsafe class Compositor : IDisposable
         return area;
     }
 
-    private static bool Covers(in DrawCommand command, Rectangle area) => command.Degrees == 0 && IsOpaque(command) && command.Reach.Contains(area);
+    private static bool Covers(in DrawCommand command, Rectangle area) => IsOpaque(command) && command.Reach.Contains(area);
 
+    /// <summary>Whether nothing shows through anywhere in the command's target.</summary>
     private static bool IsOpaque(in DrawCommand command) =>
-        command.Colour.A == byte.MaxValue && (command.Part?.Texture.Pixels?.Info.IsOpaque ?? true);
+        command.Degrees == 0 && command.Colour.A == byte.MaxValue && (command.Part?.Texture.Pixels?.Info.IsOpaque ?? true);
 
     private static SDL_FRect ToSdl(Rectangle area) => new() { x = area.X, y = area.Y, w = area.Width, h = area.Height };
 
@@ -99,7 +100,7 @@ internal sealed unsafe class Compositor : IDisposable
         var area = Rectangle.Intersect(command.Clip, damage);
         var clip = new SDL_Rect { x = area.X, y = area.Y, w = area.Width, h = area.Height };
         SDL_SetRenderClipRect(renderer, &clip);
-        var blend = IsOpaque(command) && command.Degrees == 0 ? SDL_BlendMode.SDL_BLENDMODE_NONE : SDL_BlendMode.SDL_BLENDMODE_BLEND;
+        var blend = IsOpaque(command) ? SDL_BlendMode.SDL_BLENDMODE_NONE : SDL_BlendMode.SDL_BLENDMODE_BLEND;
         if (command.Part is null)
             Fill(command, blend);
         else

@@ -9,7 +9,7 @@ namespace Tidelight.Engine;
 /// <param name="Colour">The colour of a filled rectangle; the tint of a textured one.</param>
 /// <param name="Degrees">A turn about the target's centre, clockwise.</param>
 internal readonly record struct DrawCommand(
-    TexturePart? Part, Rectangle Target, Rectangle Clip, Colour Colour, float Degrees, bool FlipX, bool FlipY)
+    TexturePart? Part, Rectangle Target, Rectangle Clip, Colour Colour, float Degrees = 0, bool FlipX = false, bool FlipY = false)
 {
     /// <summary>The pixels that the command may touch.</summary>
     public Rectangle Reach

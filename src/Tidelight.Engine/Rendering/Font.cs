@@ -18,7 +18,11 @@ public sealed class Font
     public float Measure(ReadOnlySpan<char> text, float size) => text.IsEmpty ? 0 : At(size).MeasureText(text);
 
     /// <summary>How far the line box reaches above and below the baseline.</summary>
-    internal (float Ascent, float Descent) Extent(float size) => At(size).Metrics is var metrics ? (-metrics.Ascent, metrics.Descent) : default;
+    internal (float Ascent, float Descent) Extent(float size)
+    {
+        var metrics = At(size).Metrics;
+        return (-metrics.Ascent, metrics.Descent);
+    }
 
     /// <summary>The typeface at a size, good until the next call.</summary>
     internal SKFont At(float size)

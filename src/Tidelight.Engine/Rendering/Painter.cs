@@ -12,6 +12,9 @@ internal sealed class Painter(TextureStore textures)
     /// <summary>Turns a space whose y grows downwards into one whose y grows upwards, and back.</summary>
     public static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
 
+    /// <summary>Rounds halves down, as centring in integers does, with room for the error of a few float transforms.</summary>
+    private const float JustUnderHalf = 0.49f;
+
     public List<DrawCommand> Commands { get; } = [];
 
     public TextureStore Textures => textures;
@@ -28,6 +31,10 @@ internal sealed class Painter(TextureStore textures)
 
     public bool ShowsFrontFaces => ToDevice.GetDeterminant() < 0 == InvertedCulling;
 
+    /// <summary>Whole device pixels. Edges are rounded, not sizes, so that rectangles that met still meet.</summary>
+    public static Rectangle Snap(RectangleF area) =>
+        Rectangle.FromLTRB(Snap(area.Left), Snap(area.Top), Snap(area.Right), Snap(area.Bottom));
+
     public void Fill(RectangleF area, Colour colour) => Add(null, area, colour);
 
     /// <summary>Draws a part of a texture over an area. What the part holds beyond the texture is transparent.</summary>
@@ -39,7 +46,10 @@ internal sealed class Painter(TextureStore textures)
 
         var (scaleX, scaleY) = (area.Width / source.Width, area.Height / source.Height);
         var shownArea = new RectangleF(
-            area.X + (shown.X - source.X) * scaleX, area.Y + (shown.Y - source.Y) * scaleY, shown.Width * scaleX, shown.Height * scaleY);
+            area.X + (shown.X - source.X) * scaleX,
+            area.Y + (shown.Y - source.Y) * scaleY,
+            shown.Width * scaleX,
+            shown.Height * scaleY);
         shown.Offset(-texture.Visible.X, -texture.Visible.Y);
         Add(new TexturePart(texture, texture.Version, shown, silhouette), shownArea, tint);
     }
@@ -58,17 +68,15 @@ internal sealed class Painter(TextureStore textures)
         if (colour.A == 0 || !float.IsFinite(centre.X + centre.Y + half.X + half.Y))
             return;
 
-        // Edges are rounded, not sizes, so that rectangles that meet in the caller's space meet on the screen.
-        var (from, to) = (Snap(centre - half), Snap(centre + half));
-        var target = new Rectangle(from, exactSize ?? new Size(to.X - from.X, to.Y - from.Y));
+        var target = Snap(new RectangleF(new PointF(centre - half), new SizeF(2 * half)));
+        target.Size = exactSize ?? target.Size;
+        var turn = float.RadiansToDegrees(MathF.Atan2(across.Y, across.X));
         var command = across.Y == 0 && down.X == 0
-            ? new DrawCommand(part, target, Clip, colour, 0, across.X < 0, down.Y < 0)
-            : new DrawCommand(
-                part, target, Clip, colour, float.RadiansToDegrees(MathF.Atan2(across.Y, across.X)), false, Vector2.Cross(across, down) < 0);
+            ? new DrawCommand(part, target, Clip, colour, FlipX: across.X < 0, FlipY: down.Y < 0)
+            : new DrawCommand(part, target, Clip, colour, turn, FlipY: Vector2.Cross(across, down) < 0);
         if (command.Reach is { Width: > 0, Height: > 0 })
             Commands.Add(command);
     }
 
-    /// <summary>Rounds halves up, with room for the error of a float that has been through a few transforms.</summary>
-    private static Point Snap(Vector2 point) => new((int)MathF.Floor(point.X + 0.51f), (int)MathF.Floor(point.Y + 0.51f));
+    private static int Snap(float edge) => (int)MathF.Floor(edge + JustUnderHalf);
 }

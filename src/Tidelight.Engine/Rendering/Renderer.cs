@@ -32,7 +32,7 @@ internal sealed class Renderer(World world, TextureStore textures)
         foreach (var component in world.Components)
         {
             if (component is Visual { IsRunning: true } visual)
-                Insert(visuals, visual, static item => item.SortOrder);
+                Insert(visuals, visual, static item => 2 * item.SortOrder + (item.AboveEquals ? 1 : 0));
             else if (component is Camera { IsRunning: true, Enabled: true } camera)
                 Insert(cameras, camera, static item => item.Order);
             else if (component is Canvas { IsRunning: true, Enabled: true } canvas)
@@ -55,8 +55,7 @@ internal sealed class Renderer(World world, TextureStore textures)
         var (pixels, worldToDevice) = (camera.Pixels, camera.WorldToDevice);
         Notify(camera, static effect => effect.BeforeRendering());
 
-        var edges = Rectangle.Round(new RectangleF(pixels.Left, pixels.Top, pixels.Right, pixels.Bottom));
-        painter.Clip = Rectangle.Intersect(Rectangle.FromLTRB(edges.X, edges.Y, edges.Width, edges.Height), new(Point.Empty, screen));
+        painter.Clip = Rectangle.Intersect(Painter.Snap(pixels), new Rectangle(Point.Empty, screen));
         painter.InvertedCulling = camera.InvertedCulling;
         foreach (var visual in visuals)
         {

@@ -43,11 +43,15 @@ public sealed class SpriteVisual : Visual
 
     private void PaintSliced(Painter painter, Sprite sprite, Vector2 size)
     {
-        var (source, border, unit) = (sprite.Source, sprite.Border, sprite.PixelsPerUnit);
+        var (source, border) = (sprite.Source, sprite.Border);
         Span<int> sourceX = [source.Left, source.Left + (int)border.Left, source.Right - (int)border.Right, source.Right];
         Span<int> sourceY = [source.Top, source.Top + (int)border.Top, source.Bottom - (int)border.Bottom, source.Bottom];
-        Span<float> x = [0, border.Left / unit, size.X - border.Right / unit, size.X];
-        Span<float> y = [0, border.Top / unit, size.Y - border.Bottom / unit, size.Y];
+
+        // Edges that the size has no room for shrink, so that they meet instead of overlapping.
+        var unitX = Math.Max(sprite.PixelsPerUnit, (border.Left + border.Right) / size.X);
+        var unitY = Math.Max(sprite.PixelsPerUnit, (border.Top + border.Bottom) / size.Y);
+        Span<float> x = [0, border.Left / unitX, size.X - border.Right / unitX, size.X];
+        Span<float> y = [0, border.Top / unitY, size.Y - border.Bottom / unitY, size.Y];
         for (var row = 0; row < y.Length - 1; row++)
         {
             for (var column = 0; column < x.Length - 1; column++)

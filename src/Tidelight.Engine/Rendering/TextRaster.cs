@@ -24,7 +24,8 @@ internal sealed class TextRaster
             Rasterise(painter.Textures, wanted);
 
         var indent = alignment switch { TextAlignment.Centre => width / 2, TextAlignment.Right => width, _ => 0 };
-        painter.DrawRaster(texture!, anchor - new Vector2(bottomLeft.X + indent, bottomLeft.Y) / scale, Colour.White with { A = colour.A });
+        var topLeft = anchor - new Vector2(bottomLeft.X + indent, bottomLeft.Y) / scale;
+        painter.DrawRaster(texture!, topLeft, Colour.White with { A = colour.A });
     }
 
     public void Release()
@@ -47,7 +48,8 @@ internal sealed class TextRaster
         width = style.Font.Measure(look.Text, size);
         bottomLeft = new Vector2(origin.X, origin.Y + descent);
         var extent = Vector2.Min(bottomLeft + new Vector2(width + margin, margin), new Vector2(Bitmaps.LargestSide));
-        texture = textures.Paint(Size.Ceiling(new SizeF(extent)), canvas => Draw(canvas, style.Font.At(size), origin, effectSize));
+        texture = textures.Paint(
+            Size.Ceiling(new SizeF(extent)), canvas => Draw(canvas, style.Font.At(size), origin, effectSize));
     }
 
     private void Draw(SKCanvas canvas, SKFont font, SKPoint origin, float effectSize)

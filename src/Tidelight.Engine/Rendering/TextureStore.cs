@@ -28,11 +28,13 @@ public sealed class TextureStore
     {
         var size = new Size(bitmap.Width, bitmap.Height);
         var visible = Bitmaps.VisibleArea(bitmap);
-        if (visible.Size == size)
-            return Remember(new Texture(this, size, bitmap, visible));
+        using var untrimmed = visible.Size == size ? null : bitmap;
+        if (visible.IsEmpty)
+            return Blank(size);
 
-        using (bitmap)
-            return visible.IsEmpty ? Blank(size) : Remember(new Texture(this, size, Bitmaps.Copy(bitmap, visible, visible.Size), visible));
+        var pixels = untrimmed is null ? bitmap : Bitmaps.Copy(untrimmed, visible, visible.Size);
+        Bitmaps.BleedEdges(pixels);
+        return Remember(new Texture(this, size, pixels, visible));
     }
 
     private Texture Remember(Texture texture)

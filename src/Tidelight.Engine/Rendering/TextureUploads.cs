@@ -57,8 +57,12 @@ internal sealed unsafe class TextureUploads(SDL_Renderer* renderer, bool prescal
     private Key KeyOf(in DrawCommand command)
     {
         var (part, size) = (command.Part!.Value, command.Target.Size);
-        var scaledHere = prescale && part.Version == 0 && size != part.Source.Size && Math.Max(size.Width, size.Height) <= Bitmaps.LargestSide;
-        return scaledHere || part.Silhouette
+        var scaledStill = part.Version == 0 && size != part.Source.Size;
+        var scaledHere = prescale && scaledStill && Math.Max(size.Width, size.Height) <= Bitmaps.LargestSide;
+
+        // Scaled in place, a part would take on the colours of what lies next to it in the texture.
+        var cutOut = scaledStill && part.Source.Size != part.Texture.Visible.Size;
+        return scaledHere || cutOut || part.Silhouette
             ? new Key(part.Texture, part.Source, scaledHere ? size : part.Source.Size, part.Silhouette)
             : new Key(part.Texture, Rectangle.Empty, Size.Empty, Silhouette: false);
     }

@@ -74,7 +74,7 @@ public sealed class Node : IDestroyable
 
     /// <summary>The first such component of this node or, depth first, of the active nodes below it.</summary>
     public T? GetInTree<T>() where T : class =>
-        Get<T>() ?? children.Where(child => child.Active).Select(child => child.GetInTree<T>()).FirstOrDefault(found => found != null);
+        Get<T>() ?? children.Where(child => child.Active).Select(child => child.GetInTree<T>()).OfType<T>().FirstOrDefault();
 
     /// <summary>Lets the node outlive its scene.</summary>
     public void KeepAcrossScenes()

@@ -28,7 +28,8 @@ public sealed class World
     public void LoadScene(string name) => Change(() => Build(name));
 
     /// <summary>Destroys a scene's nodes. Asked during a frame, this happens at the frame's end.</summary>
-    public void UnloadScene(string name) => Change(() => nodes.FindAll(node => node.Scene == name).ForEach(node => node.Destroy()));
+    public void UnloadScene(string name) =>
+        Change(() => nodes.FindAll(node => node.Scene == name).ForEach(node => node.Destroy()));
 
     public Node CreateNode(string name) => Register(new Node(this, name, null) { Scene = sceneBeingBuilt });
 
@@ -40,7 +41,8 @@ public sealed class World
 
     /// <summary>The component of a named node that the scene is known to hold.</summary>
     public T Require<T>(string nodeName) where T : Component =>
-        Find(nodeName)?.Get<T>() ?? throw new InvalidOperationException($"The scene has no \"{nodeName}\" with a {typeof(T).Name}.");
+        Find(nodeName)?.Get<T>()
+        ?? throw new InvalidOperationException($"The scene has no \"{nodeName}\" with a {typeof(T).Name}.");
 
     internal bool AnyActive<T>(Func<T, bool> condition) where T : Component
     {
@@ -82,7 +84,7 @@ public sealed class World
         if (screenResized)
             CallRunning(present, static component => component.OnScreenResized());
         if (focusChange is { } focused)
-            CallRunning(present, focused ? static gainer => gainer.OnFocusChanged(true) : static loser => loser.OnFocusChanged(false));
+            ReportFocus(present, focused);
         CallRunning(present, StartOnce);
         CallRunning(present, FrameIfStarted);
         for (var i = 0; i < routines.Count; i++)
@@ -131,6 +133,8 @@ public sealed class World
         if (component.HadFirstFrame)
             component.OnFrame();
     }
+
+    private void ReportFocus(int count, bool focused) => CallRunning(count, component => component.OnFocusChanged(focused));
 
     private void CallRunning(int count, Action<Component> callback)
     {

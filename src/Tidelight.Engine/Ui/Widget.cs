@@ -10,7 +10,14 @@ public abstract class Widget : Component
     public bool IsUnderPointer => Contains(Runtime.Input.Pointer);
 
     /// <summary>The rectangle in the widget's own space: canvas units from its centre, with y growing downwards.</summary>
-    internal RectangleF Bounds => Area.SizeOf(Node) is var size ? new(new PointF(-size / 2), new SizeF(size)) : default;
+    internal RectangleF Bounds
+    {
+        get
+        {
+            var size = Area.SizeOf(Node);
+            return new RectangleF(new PointF(-size / 2), new SizeF(size));
+        }
+    }
 
     /// <summary>From the widget's own space to device pixels from the top left.</summary>
     internal Matrix3x2 ToDevice => Painter.FlipY * Area.ToDevice(Node);

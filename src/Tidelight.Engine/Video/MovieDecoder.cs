@@ -7,7 +7,7 @@ using SkiaSharp;
 
 namespace Tidelight.Engine;
 
-/// <summary>Decodes a movie file in the background, through two ffmpeg processes: one for the pictures, one for the sound.</summary>
+/// <summary>Decodes a movie in the background, through two ffmpeg processes: one for the pictures, one for the sound.</summary>
 internal sealed class MovieDecoder : IDisposable
 {
     public const int FrameRate = 30;
@@ -29,7 +29,7 @@ internal sealed class MovieDecoder : IDisposable
         this.size = size;
 
         // The name is only ever a local file, and the file only ever an MP4: never a playlist that names other files.
-        input = ["-nostdin", "-v", "quiet", "-stream_loop", loop ? "-1" : "0", "-protocol_whitelist", "file", "-f", "mov", "-i", "file:" + file];
+        input = ["-stream_loop", loop ? "-1" : "0", "-protocol_whitelist", "file", "-f", "mov", "-i", "file:" + file];
         decoding = Task.WhenAll(Task.Run(DecodePictures), Task.Run(DecodeSound));
     }
 
@@ -58,6 +58,9 @@ internal sealed class MovieDecoder : IDisposable
         decoding.ContinueWith(_ => FreeEverything(), TaskScheduler.Default);
     }
 
+    private static bool Fill(Span<byte> buffer, Stream pipe) =>
+        pipe.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) == buffer.Length;
+
     private void FreeEverything()
     {
         while (frames.Reader.TryRead(out var frame) || spare.Reader.TryRead(out frame))
@@ -67,42 +70,53 @@ internal sealed class MovieDecoder : IDisposable
 
     private async Task DecodePictures()
     {
-        string[] output = ["-an", "-vf", $"fps={FrameRate},scale={size.Width}:{size.Height}", "-pix_fmt", "bgra", "-f", "rawvideo"];
-        await Decode(output, async pipe =>
-        {
-            var frame = spare.Reader.TryRead(out var used) ? used : Bitmaps.Create(size, opaque: true);
-            var handedOn = false;
-            try
-            {
-                if (pipe.ReadAtLeast(frame.GetPixelSpan(), frame.ByteCount, throwOnEndOfStream: false) < frame.ByteCount)
-                    return false;
-
-                await frames.Writer.WriteAsync(frame, stop.Token);
-                return handedOn = true;
-            }
-            finally
-            {
-                if (!handedOn)
-                    frame.Dispose();
-            }
-        });
+        var filter = $"fps={FrameRate},scale={size.Width}:{size.Height}";
+        await Decode(["-an", "-vf", filter, "-pix_fmt", "bgra", "-f", "rawvideo"], ReadPicture);
         frames.Writer.Complete();
     }
 
-    private Task DecodeSound() => Decode(["-vn", "-ac", $"{Mixer.Channels}", "-ar", $"{Mixer.SampleRate}", "-f", "s16le"], async pipe =>
+    private Task DecodeSound() =>
+        Decode(["-vn", "-ac", $"{Mixer.Channels}", "-ar", $"{Mixer.SampleRate}", "-f", "s16le"], ReadSound);
+
+    private async Task<bool> ReadPicture(Stream pipe)
+    {
+        var frame = spare.Reader.TryRead(out var used) ? used : Bitmaps.Create(size, opaque: true);
+        try
+        {
+            if (!Fill(frame.GetPixelSpan(), pipe))
+                return false;
+
+            await frames.Writer.WriteAsync(frame, stop.Token);
+            frame = null;
+            return true;
+        }
+        finally
+        {
+            frame?.Dispose();
+        }
+    }
+
+    private async Task<bool> ReadSound(Stream pipe)
     {
         var block = new short[SamplesInBlock];
-        var read = pipe.ReadAtLeast(MemoryMarshal.AsBytes(block.AsSpan()), SamplesInBlock * sizeof(short), throwOnEndOfStream: false);
+        var full = Fill(MemoryMarshal.AsBytes(block.AsSpan()), pipe);
         await Sound.WriteAsync(block, stop.Token);
-        return read > 0;
-    });
+        return full;
+    }
 
     /// <summary>Runs the decoder and reads from it until the reader answers false or the movie is stopped.</summary>
     private async Task Decode(string[] output, Func<Stream, Task<bool>> readSome)
     {
         try
         {
-            using var process = Process.Start(new ProcessStartInfo(program, [.. input, .. output, "-"]) { RedirectStandardOutput = true })!;
+            using var process = Process.Start(new ProcessStartInfo(program, ["-nostdin", "-v", "quiet", .. input, .. output, "-"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            })!;
+
+            // Read and dropped: the loader and the codecs' own libraries talk past "quiet", and would do so into the log.
+            process.BeginErrorReadLine();
             using var pipe = process.StandardOutput.BaseStream;
             using var killer = stop.Token.Register(process.Kill);
             while (await readSome(pipe))

@@ -37,8 +37,11 @@ public sealed class MoviePlayer : Component
     public void Play(string path, Texture picture, AudioSource sound, bool loop)
     {
         Stop();
-        (name, target, speaker) = (Path.GetFileName(path), picture, sound);
-        (Time, sinceLastFrame, framesShown, IsPaused) = (TimeSpan.Zero, TimeSpan.Zero, 0, false);
+        name = Path.GetFileName(path);
+        (target, speaker) = (picture, sound);
+        Time = sinceLastFrame = TimeSpan.Zero;
+        FrameCount = framesShown = 0;
+        IsPaused = false;
         if (Locate(path) is not { } file)
         {
             GiveUp("there is no such file");

@@ -21,7 +21,9 @@ internal static class Mp4Header
             movie.ReadExactly(header);
             var wide = header[0] == 1;
             var ticksPerSecond = BinaryPrimitives.ReadUInt32BigEndian(header[(wide ? 20 : 12)..]);
-            var ticks = wide ? BinaryPrimitives.ReadUInt64BigEndian(header[24..]) : BinaryPrimitives.ReadUInt32BigEndian(header[16..]);
+            var ticks = wide
+                ? BinaryPrimitives.ReadUInt64BigEndian(header[24..])
+                : BinaryPrimitives.ReadUInt32BigEndian(header[16..]);
             return ticksPerSecond == 0 ? 0 : (double)ticks / ticksPerSecond;
         }
         catch (Exception error) when (error.IsFileError())

@@ -19,11 +19,10 @@ public static class PackedArchive
     /// <exception cref="InvalidDataException">The archive has no such entry, or the entry is damaged.</exception>
     public static byte[] Unpack(ReadOnlySpan<byte> archive, int entry)
     {
-        var rowEnd = HeaderSize + (entry + 1L) * RowSize;
-        if (entry < 0 || rowEnd > archive.Length)
+        if (!HasRow(archive, entry))
             throw new InvalidDataException($"there is no entry {entry}");
 
-        var row = archive[((int)rowEnd - RowSize)..];
+        var row = archive[(HeaderSize + entry * RowSize)..];
         var position = BinaryPrimitives.ReadUInt32LittleEndian(row);
         var sizeWord = BinaryPrimitives.ReadUInt32LittleEndian(row[sizeof(uint)..]);
         var size = (int)(sizeWord & SizeBits);
@@ -61,5 +60,24 @@ public static class PackedArchive
 
         data.WriteTo(archive);
         return archive.ToArray();
+    }
+
+    /// <summary>No count says how long the table is, but it cannot reach into the data of its own entries.</summary>
+    private static bool HasRow(ReadOnlySpan<byte> archive, int entry)
+    {
+        var rowEnd = HeaderSize + (entry + 1L) * RowSize;
+        if (entry < 0 || rowEnd > archive.Length)
+            return false;
+
+        for (var earlier = HeaderSize; earlier < rowEnd - RowSize; earlier += RowSize)
+        {
+            // An unused row may hold any position, most likely 0.
+            var position = BinaryPrimitives.ReadUInt32LittleEndian(archive[earlier..]);
+            var used = (BinaryPrimitives.ReadUInt32LittleEndian(archive[(earlier + sizeof(uint))..]) & SizeBits) != 0;
+            if (used && position > earlier && position < rowEnd)
+                return false;
+        }
+
+        return true;
     }
 }

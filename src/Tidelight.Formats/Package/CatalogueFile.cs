@@ -61,7 +61,8 @@ public sealed record CatalogueFile(
         {
             return read(root.GetProperty(key));
         }
-        catch (Exception error) when (error is InvalidOperationException or KeyNotFoundException or FormatException or ArgumentException)
+        catch (Exception error)
+            when (error is InvalidOperationException or KeyNotFoundException or FormatException or ArgumentException)
         {
             throw new InvalidDataException($"\"{key}\" must be {shape}");
         }
@@ -75,9 +76,11 @@ public sealed record CatalogueFile(
         titles.EnumerateObject().ToDictionary(title => title.Name, title => ReadTriple(title.Value));
 
     private static Translated ReadTriple(JsonElement triple) =>
-        triple.GetArrayLength() == 3 ? new(ReadText(triple[0]), ReadText(triple[1]), ReadText(triple[2])) : throw new FormatException();
+        triple.EnumerateArray().Select(ReadText).ToArray() is [var japanese, var english, var chinese]
+            ? new Translated(japanese, english, chinese)
+            : throw new FormatException();
 
     private static string ReadText(JsonElement text) => text.GetString() ?? throw new FormatException();
 
-    private static int ReadCount(JsonElement count) => count.GetInt32() is >= 0 and var value ? value : throw new FormatException();
+    private static int ReadCount(JsonElement count) => count.GetInt32() >= 0 ? count.GetInt32() : throw new FormatException();
 }

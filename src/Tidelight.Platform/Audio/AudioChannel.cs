@@ -125,9 +125,17 @@ internal sealed class AudioChannel
         audiosource.Play();
     }
 
-    private void StartFade(float change, float seconds) => (faderate, fadetime, basevol, fadeoutvol) = (seconds, 0, audiosource.Volume, change);
+    private void StartFade(float change, float seconds)
+    {
+        (faderate, fadetime) = (seconds, 0);
+        (basevol, fadeoutvol) = (audiosource.Volume, change);
+    }
 
-    private void RestoreVolume() => (audiosource.Volume, fadeoutvol) = (audiovol, 0);
+    private void RestoreVolume()
+    {
+        audiosource.Volume = audiovol;
+        fadeoutvol = 0;
+    }
 
     private void ReleaseClip()
     {

@@ -19,7 +19,8 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
     private AudioChannel[] channels = [];
 
     /// <summary>Plays a clip. One that is playing already goes on; another one is faded out first.</summary>
-    public void PlayBGM(int chan, string bgmName, bool loop, float fadeSpeedRate) => channels[chan].Play(bgmName, loop, fadeSpeedRate);
+    public void PlayBGM(int chan, string bgmName, bool loop, float fadeSpeedRate) =>
+        channels[chan].Play(bgmName, loop, fadeSpeedRate);
 
     /// <summary>Stops a channel and forgets the clip queued on it; at once when the rate is 0.</summary>
     public void StopBGM(int chan, float fadeSpeedRate) => channels[chan].Stop(fadeSpeedRate);
@@ -55,7 +56,9 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
 
         Node.KeepAcrossScenes();
         var holder = Runtime.World.Find(SourcesNode) ?? Node;
-        channels = [.. Enumerable.Range(0, AUDIO_MAX).Select(_ => new AudioChannel(holder.Add(new AudioSource()), Runtime.Assets))];
+        channels = new AudioChannel[AUDIO_MAX];
+        for (var chan = 0; chan < AUDIO_MAX; chan++)
+            channels[chan] = new AudioChannel(holder.Add(new AudioSource()), Runtime.Assets);
     }
 
     protected override void OnFrame()

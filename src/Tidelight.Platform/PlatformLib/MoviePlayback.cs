@@ -72,7 +72,9 @@ public sealed class MoviePlayback(Runtime runtime, platform_lib plib)
         Player.Play(plib.get_move_path(file), Image.Texture, speaker, loop);
         Canvas.SortOrder = CanvasOrder;
         Canvas.Enabled = true;
-        (move_time, moveflg, movepause) = (0, Started, MoviePause.None);
+        move_time = 0;
+        moveflg = Started;
+        movepause = MoviePause.None;
     }
 
     /// <summary>One frame's check: true while the movie owns the screen.</summary>

@@ -74,7 +74,7 @@ public class platform_lib
     /// <summary>Appends a text to a file of the data folder.</summary>
     public virtual void filewrite(string fname, string txt) => File.AppendAllText(GetSaveFilePath(fname), txt);
 
-    public virtual string? get_json() => GetSaveFilePath(JsonFileName) is var path && File.Exists(path) ? File.ReadAllText(path) : null;
+    public virtual string? get_json() => Runtime.Host.Data.ReadText(JsonFileName);
 
     public virtual bool save_json(string text) => Runtime.Host.Data.Write(JsonFileName, Encoding.UTF8.GetBytes(text));
 
@@ -128,7 +128,8 @@ public class platform_lib
     /// <summary>The size of that entry; 0 when it cannot be read.</summary>
     public int getdatsize(string fname, int fofs) => FromArchive(fname, archive => DataArchive.SizeOf(archive, fofs));
 
-    public virtual string get_move_path(string file) => file.Contains("Assets", StringComparison.Ordinal) ? file : $"{Content.Root}/{file}";
+    public virtual string get_move_path(string file) =>
+        file.Contains("Assets", StringComparison.Ordinal) ? file : $"{Content.Root}/{file}";
 
     protected virtual Stream? OpenArchive(string fname) => Content.Open(fname);
 
@@ -154,6 +155,6 @@ public class platform_lib
         // Named by its content, so that it neither replaces an earlier copy nor is copied again at every start.
         var copy = $"{APP_SAVE_FILE_NAME}.damaged-{Convert.ToHexStringLower(SHA256.HashData(savedata))[..8]}";
         if (Runtime.Host.Data.Write(copy, savedata))
-            Runtime.Log.Warning($"The save file has {savedata.Length} bytes instead of {SaveImage.ByteCount}; it is kept as {copy}.");
+            Runtime.Log.Warning($"The save file has {savedata.Length} bytes, not {SaveImage.ByteCount}; it is kept as {copy}.");
     }
 }
