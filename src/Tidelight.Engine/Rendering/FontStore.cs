@@ -23,8 +23,9 @@ public sealed class FontStore
         ?? SKFontManager.Default.MatchCharacter(SampleCjkCharacter)
         ?? SKTypeface.Default);
 
-    /// <summary>The system's Noto Serif CJK JP, for headings, or else its default.</summary>
-    public Font Serif => serif ??= new Font(SKFontManager.Default.MatchFamily(SerifFamily) ?? SKTypeface.Default);
+    /// <summary>The system's Noto Serif CJK JP in bold, for headings, or else its default.</summary>
+    public Font Serif =>
+        serif ??= new Font(SKFontManager.Default.MatchFamily(SerifFamily, SKFontStyle.Bold) ?? SKTypeface.Default);
 
     /// <summary>A font of the content folder, named without its extension; <see cref="System"/> when it is not there.</summary>
     public Font Load(string name)
