@@ -1,6 +1,8 @@
+using System.Drawing;
 using Tidelight.Common;
 using Tidelight.Engine;
 using Tidelight.Game;
+using Tidelight.Shell;
 
 namespace Tidelight.Tests;
 
@@ -44,6 +46,24 @@ public sealed class TestGame : HeadlessRun
     public bool WaitsForPlayer => gm.job == Scene.Story && StoryStep == StoryStep.Play && !Record.Busy && !cm.Fade.IsRunning
         && (cm.MessageWindow.HasMessage && cm.MessageWindow.IsPageDone || Record.ChoiceCount > 0);
 
+    /// <summary>The game as a player without a settings file gets it: behind the real account shell.</summary>
+    public static TestGame WithLocalProfile(string content, string? data = null) =>
+        new(content, data, runtime => new ShellConnection(runtime, ShellSettings.LocalProfile()));
+
+    /// <summary>Runs until the account shell shows its sign-in view and is ready for the keyboard.</summary>
+    public void RunUntilSignInView()
+    {
+        RunUntil(() => Runtime.World.Find<LoginView>() is { Node.Active: true });
+        Step();
+    }
+
+    /// <summary>Presses the sign-in button, which has the focus.</summary>
+    public void SignIn()
+    {
+        RunUntilSignInView();
+        Press(Key.Return);
+    }
+
     /// <summary>Runs until a scene has been set up and has faded in.</summary>
     public void RunUntil(Scene scene)
     {
@@ -83,11 +103,17 @@ public sealed class TestGame : HeadlessRun
         cm.Fade.fadeinit(FadeType.Out, ScreenFade.AtOnce);
     }
 
-    /// <summary>Taps the middle of a touch area of the present screen.</summary>
-    public void TapArea(int id)
+    /// <summary>The middle of a touch area of the present screen.</summary>
+    public Point MiddleOf(int id)
     {
         var area = cm.TouchList.Areas.ToArray().First(candidate => candidate.id == id).Area;
-        Tap(area.X + area.Width / 2, area.Y + area.Height / 2);
+        return area.Location + area.Size / 2;
+    }
+
+    public void TapArea(int id)
+    {
+        var middle = MiddleOf(id);
+        Tap(middle.X, middle.Y);
     }
 
     /// <summary>Waits for a dialog, taps its only button or its yes or no, and runs until it has closed.</summary>

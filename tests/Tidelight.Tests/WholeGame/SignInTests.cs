@@ -12,12 +12,12 @@ public sealed class SignInTests
     {
         using var package = new TestPackage();
         using var data = new TempFolder();
-        using (var first = Start(package, data))
+        using (var first = TestGame.WithLocalProfile(package.Root, data.Root))
             SignIn(first);
 
         // With the companion app's token two roads succeed at once, and only the sign-out's block keeps the player out.
         data.Write("providers/companion/credentials", "token"u8.ToArray());
-        using var game = Start(package, data);
+        using var game = TestGame.WithLocalProfile(package.Root, data.Root);
         game.RunUntil(Scene.Title);
 
         var objectsAfterEachVisit = new HashSet<(int Objects, int Textures)>();
@@ -35,12 +35,9 @@ public sealed class SignInTests
         Assert.Single(objectsAfterEachVisit);
     }
 
-    private static TestGame Start(TestPackage package, TempFolder data) =>
-        new(package.Root, data.Root, runtime => new ShellConnection(runtime, ShellSettings.LocalProfile()));
-
     private static void SignIn(TestGame game)
     {
-        game.RunUntil(() => game.Runtime.World.Find<LoginView>() is { Node.Active: true });
+        game.RunUntilSignInView();
         game.Step(HeadlessRun.FrameRate);
         game.Runtime.Draw();
         Assert.Equal(FrameMode.Shell, game.Frame.qa);
