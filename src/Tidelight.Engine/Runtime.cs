@@ -18,6 +18,7 @@ public sealed class Runtime : IDisposable
         World = new World(this);
         Input = new Input(host);
         Assets = new AssetStore(host.Content, Textures);
+        Bundles = new AssetBundleStore(this);
         Fonts = new FontStore(host.Content);
         Preferences = new Preferences(host);
         renderer = new Renderer(World, Textures);
@@ -35,6 +36,8 @@ public sealed class Runtime : IDisposable
     public TextureStore Textures { get; } = new();
 
     public AssetStore Assets { get; }
+
+    public AssetBundleStore Bundles { get; }
 
     public FontStore Fonts { get; }
 
@@ -99,6 +102,7 @@ public sealed class Runtime : IDisposable
         Preferences.Save();
         Http.Dispose();
         Assets.UnloadUnused();
+        Bundles.UnloadAll(withLoadedObjects: true);
         Fonts.Dispose();
         Textures.Dispose();
     }

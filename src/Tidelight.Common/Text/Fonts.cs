@@ -37,6 +37,9 @@ public sealed class Fonts(Font font)
     /// <summary>Takes on a language's sizes.</summary>
     public void font_init(Language language) => lang = language;
 
+    /// <summary>Takes on the present language's sizes again. There is one font, so its number makes no difference.</summary>
+    public void font_init(int no) => font_init(lang);
+
     /// <summary>The height of a size: its em size.</summary>
     public int fh(FontSize size) => fonttbl[(int)lang][(int)size];
 

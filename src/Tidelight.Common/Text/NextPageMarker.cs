@@ -31,7 +31,7 @@ internal sealed class NextPageMarker : IDisposable
 
     public void Draw(bool paused)
     {
-        msgbtnsp.fg = paused ? msgbtnsp.fg | AnimationFlags.Paused : msgbtnsp.fg & ~AnimationFlags.Paused;
+        msgbtnsp.SetPaused(paused);
         msgbtnsp.anim(drawList);
     }
 

@@ -27,7 +27,8 @@ public sealed class WindowFrame(DrawList drawList, UnloadRequest unload)
 
     public uint InnerColour { get; set; }
 
-    public DrawLayer Layer { get; set; } = DrawLayer.Window;
+    /// <summary>Read when the frame is made. The bottom layer stands for the usual one, that of the windows.</summary>
+    public DrawLayer Layer { get; set; }
 
     public void win_ctrl(FrameRequest req)
     {
@@ -35,18 +36,19 @@ public sealed class WindowFrame(DrawList drawList, UnloadRequest unload)
         {
             case FrameRequest.Make: Make(); break;
             case FrameRequest.Free: Free(); break;
-            case FrameRequest.LayOut: LayOut(); break;
-            case FrameRequest.Draw: drawList.dl_set(d); break;
+            case FrameRequest.LayOut when d.Length > 0: LayOut(); break;
+            case FrameRequest.Draw: Draw(); break;
         }
     }
 
     private void Make()
     {
         Free();
+        var layer = Layer == DrawLayer.Background ? DrawLayer.Window : Layer;
         d =
         [
-            objects.Box(Rectangle.Empty, 0, Layer),
-            .. Enumerable.Range(0, 2 * LinesPerBorder).Select(_ => objects.Line(Point.Empty, Point.Empty, 0, Layer)),
+            objects.Box(Rectangle.Empty, 0, layer),
+            .. Enumerable.Range(0, 2 * LinesPerBorder).Select(_ => objects.Line(Point.Empty, Point.Empty, 0, layer)),
         ];
         BoxColour = BoxColour != 0 ? BoxColour : UsualBoxColour;
         OuterColour = OuterColour != 0 ? OuterColour : Argb.White;
@@ -58,6 +60,16 @@ public sealed class WindowFrame(DrawList drawList, UnloadRequest unload)
         unload.Raise();
         objects.Dispose();
         d = [];
+    }
+
+    private void Draw()
+    {
+        foreach (var piece in d)
+        {
+            // A line that ends left of the screen cannot be placed, and would show where it last was.
+            if (piece.u >= 0)
+                drawList.dl_set(piece);
+        }
     }
 
     private void LayOut()

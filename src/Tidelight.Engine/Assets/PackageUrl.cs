@@ -19,15 +19,9 @@ public static class PackageUrl
         try
         {
             using var zip = ZipFile.OpenRead(package);
-            using var entry = zip.GetEntry(name)?.Open();
-            if (entry is null)
-                return null;
-
-            using var bytes = new MemoryStream();
-            entry.CopyTo(bytes);
-            return bytes.ToArray();
+            return zip.GetEntry(name)?.ReadOrNull();
         }
-        catch (Exception error) when (error.IsFileError() || error is InvalidDataException)
+        catch (Exception error) when (error.IsZipError())
         {
             return null;
         }

@@ -5,26 +5,6 @@ using Tidelight.Platform;
 
 namespace Tidelight.Common;
 
-/// <summary>Which buttons a dialog has. Of two, the first stands on the right.</summary>
-public enum DialogType
-{
-    Ok = 0,
-    OkCancel = 1,
-    Cancel = 2,
-    YesNo = 3,
-    NoButtons = 4,
-}
-
-public enum DialogResult
-{
-    /// <summary>The dialog is still open.</summary>
-    None = 0,
-
-    /// <summary>The first button: OK, or yes.</summary>
-    First = 1,
-    Second = 2,
-}
-
 /// <summary>
 /// The one dialog that can lie above everything else. Whoever opens it reads <see cref="dialogok"/> every frame until it
 /// holds the answer; the dialog has closed by then.
@@ -34,6 +14,7 @@ public sealed class ModalDialog
     private const int MostLines = 16;
     private const int LineHeight = 28;
     private const int FirstLineBottom = 35;
+    private const int ButtonWidth = 240;
     private const int SideMargin = 60, BottomMargin = 24;
     private const int FramesToAnswer = 3;
     private const float MaskOpacity = 0.75f;
@@ -54,14 +35,16 @@ public sealed class ModalDialog
     private adrw box;
     private DialogButton[] buttons;
     private adrw[] user_dlg_fn;
+    private ScrollingText? scrollingText;
     private DialogType user_dlg_btn_type;
     private int user_dlg_btn_cnt;
     private DialogResult user_dlg_res;
     private int user_dlg_time;
     private int user_dlg_curpos;
-    private bool justOpened;
+    private bool built, justOpened;
 
-    internal ModalDialog(DrawList drawList, ImageLoader images, SystemMessages messages, TouchState touch, KeyState keys, SoundFrontEnd sound)
+    internal ModalDialog(
+        DrawList drawList, ImageLoader images, SystemMessages messages, TouchState touch, KeyState keys, SoundFrontEnd sound)
     {
         this.drawList = drawList;
         this.images = images;
@@ -78,7 +61,8 @@ public sealed class ModalDialog
     /// <summary>Whether a dialog is open.</summary>
     public bool user_dlg_run { get; private set; }
 
-    internal static TextLook TextLook => new(FontSize.Dialog, DrawFlags.Centred | DrawFlags.Shadow, Argb.White, Argb.NearBlack);
+    internal static TextLook TextLook =>
+        new(FontSize.Dialog, DrawFlags.Centred | DrawFlags.Shadow, Argb.White, Argb.NearBlack);
 
     /// <summary>Builds the dialog's objects, which serve every dialog.</summary>
     [MemberNotNull(nameof(user_dlg_mask), nameof(box), nameof(buttons), nameof(user_dlg_fn))]
@@ -86,16 +70,23 @@ public sealed class ModalDialog
     {
         user_dlg_exit();
         user_dlg_mask = objects.Box(DesignScreen.Whole, Argb.NearBlack, DrawLayer.Overlay, MaskOpacity);
-        box = objects.Picture(images.SystemImage(ArchiveEntry.DialogBox), new(Point.Empty, UsualSize), DrawLayer.Overlay, DrawKind.Stretched);
-        var buttonImage = images.SystemImage(ArchiveEntry.DialogButton);
-        buttons = [new DialogButton(objects, buttonImage), new DialogButton(objects, buttonImage)];
-        user_dlg_fn = [.. Enumerable.Range(0, MostLines).Select(_ => objects.Text(null, DesignScreen.dw / 2, 0, TextLook, DrawLayer.Overlay))];
+        var boxImage = images.SystemImage(ArchiveEntry.DialogBox);
+        box = objects.Picture(boxImage, new Rectangle(Point.Empty, UsualSize), DrawLayer.Overlay, DrawKind.Stretched);
+        buttons = [MakeButton(), MakeButton()];
+        user_dlg_fn = [.. Enumerable.Range(0, MostLines).Select(_ => MakeLine())];
+        built = true;
+
+        DialogButton MakeButton() => new(objects, images.SystemImage(ArchiveEntry.DialogButton), ButtonWidth);
+        adrw MakeLine() => objects.Text(null, DesignScreen.dw / 2, 0, TextLook, DrawLayer.Overlay);
     }
 
+    /// <summary>Drops the dialog's objects, until it is opened again.</summary>
     public void user_dlg_exit()
     {
         user_dlg_close();
+        scrollingText?.user_dlg_scr_exit();
         objects.Dispose();
+        (scrollingText, built) = (null, false);
     }
 
     /// <summary>Opens a message with an OK button.</summary>
@@ -104,20 +95,39 @@ public sealed class ModalDialog
     /// <summary>Opens a question with yes and no.</summary>
     public void showseldialog(string? title, string msg) => Show(title, msg, DialogType.YesNo);
 
-    /// <summary>Opens a dialog in place of any that is open. It shows the first 16 lines; a size of 0 is the usual one.</summary>
+    /// <summary>Opens a long text that can be dragged, with an OK button.</summary>
+    /// <param name="isBgOff">Leaves the box out, so that the text spans the screen.</param>
+    public void showscrolltext(
+        string msg, ScrollTextStart type, ScrollTextAlignment disp, int w = 0, int h = 0, bool isBgOff = false)
+    {
+        dialogok = DialogResult.None;
+        user_dlg_scr_start(msg, type, disp, w, h, isBgOff);
+    }
+
+    /// <summary>Opens a dialog in place of any that is open. It shows the first 16 lines; a size of 0 is the usual.</summary>
     public void user_dlg_start(string msg, DialogType btn_type, int w = 0, int h = 0)
     {
-        (box.w2, box.h2) = (w != 0 ? w : UsualSize.Width, h != 0 ? h : UsualSize.Height);
-        (box.x, box.y) = ((DesignScreen.dw - box.w2) / 2, (DesignScreen.dh - box.h2) / 2);
-        PlaceButtons(btn_type, box.Bounds);
-
+        Open(btn_type, BoxArea(w, h), showBox: true);
         var lines = TextRules.split_line(msg.Replace("\\n", "\n"), "\n").Take(MostLines).ToArray();
-        var room = box.h2 - (user_dlg_btn_cnt == 0 ? 0 : DialogButton.Size.Height);
+        var room = box.h2 - (user_dlg_btn_cnt == 0 ? 0 : DialogButton.Height);
         var firstBottom = box.y + (room - lines.Length * LineHeight) / 2 + FirstLineBottom;
-        foreach (var (row, line) in user_dlg_fn.Index())
-            (line.s, line.y, line.alpha) = (lines.ElementAtOrDefault(row), firstBottom + row * LineHeight, row < lines.Length ? 1 : 0);
+        foreach (var (row, (line, text)) in user_dlg_fn.Zip(lines).Index())
+            (line.s, line.y, line.alpha) = (text, firstBottom + row * LineHeight, 1);
+    }
 
-        (user_dlg_res, user_dlg_run, justOpened) = (DialogResult.None, true, true);
+    /// <summary>Opens a scrolling text in place of any dialog that is open. An empty one is answered at once.</summary>
+    public void user_dlg_scr_start(string msg, ScrollTextStart type, ScrollTextAlignment disp, int w, int h, bool isBgOff)
+    {
+        var lines = TextRules.split_line(msg, "\n");
+        if (lines.Length == 0)
+        {
+            Answer(DialogResult.First);
+            return;
+        }
+
+        Open(DialogType.Ok, isBgOff ? DesignScreen.Whole : BoxArea(w, h), showBox: !isBgOff);
+        scrollingText ??= new ScrollingText(drawList, images, touch);
+        scrollingText.Open(lines, type, disp, isBgOff ? null : box.Bounds, buttons[0].Picture.y);
     }
 
     /// <summary>The step of every game frame: draws the dialog, takes the choice, and answers three frames after it.</summary>
@@ -128,8 +138,7 @@ public sealed class ModalDialog
 
         if (user_dlg_res != DialogResult.None && --user_dlg_time <= 0)
         {
-            dialogok = user_dlg_res;
-            user_dlg_close();
+            Answer(user_dlg_res);
             return;
         }
 
@@ -140,15 +149,45 @@ public sealed class ModalDialog
         if (!justOpened && user_dlg_res == DialogResult.None && !TakeTap())
             TakeKeys();
         justOpened = false;
+        scrollingText?.user_dlg_scr_update(frozen: user_dlg_res != DialogResult.None);
     }
 
     /// <summary>Closes the dialog without an answer.</summary>
-    public void user_dlg_close() => user_dlg_run = false;
+    public void user_dlg_close()
+    {
+        user_dlg_run = false;
+        scrollingText?.user_dlg_scr_close();
+    }
+
+    private static Rectangle BoxArea(int w, int h)
+    {
+        var (width, height) = (w != 0 ? w : UsualSize.Width, h != 0 ? h : UsualSize.Height);
+        return new Rectangle((DesignScreen.dw - width) / 2, (DesignScreen.dh - height) / 2, width, height);
+    }
 
     private void Show(string? title, string msg, DialogType type)
     {
         dialogok = DialogResult.None;
         user_dlg_start(string.IsNullOrEmpty(title) ? msg : title + TitleGap + msg, type);
+    }
+
+    /// <summary>Starts a dialog that has its buttons, and no text yet.</summary>
+    private void Open(DialogType type, Rectangle area, bool showBox)
+    {
+        if (!built)
+            user_dlg_init();
+
+        user_dlg_close();
+        (box.x, box.y, box.w2, box.h2, box.alpha) = (area.X, area.Y, area.Width, area.Height, showBox ? 1 : 0);
+        Array.ForEach(user_dlg_fn, line => line.alpha = 0);
+        PlaceButtons(type, area);
+        (user_dlg_res, user_dlg_run, justOpened) = (DialogResult.None, true, true);
+    }
+
+    private void Answer(DialogResult result)
+    {
+        dialogok = result;
+        user_dlg_close();
     }
 
     private void PlaceButtons(DialogType type, Rectangle within)
@@ -163,13 +202,12 @@ public sealed class ModalDialog
         };
         (user_dlg_btn_type, user_dlg_btn_cnt) = (type, labels.Length);
 
-        var size = DialogButton.Size;
         int[] lefts = labels.Length == 1
-            ? [within.X + within.Width / 2 - size.Width / 2]
-            : [within.Right - SideMargin - size.Width, within.X + SideMargin];
+            ? [within.X + within.Width / 2 - ButtonWidth / 2]
+            : [within.Right - SideMargin - ButtonWidth, within.X + SideMargin];
         Array.ForEach(buttons, button => button.Hide());
         for (var i = 0; i < labels.Length; i++)
-            buttons[i].Show(messages[labels[i]], new Point(lefts[i], within.Bottom - BottomMargin - size.Height));
+            buttons[i].Show(messages[labels[i]], new Point(lefts[i], within.Bottom - BottomMargin - DialogButton.Height));
         MoveCursor(Math.Max(labels.Length - 1, 0));
     }
 
@@ -182,7 +220,7 @@ public sealed class ModalDialog
 
     private bool TakeTap()
     {
-        var tapped = Array.FindIndex(buttons, button => button.Picture.alpha == 1 && touch.touch_area_chk(TouchPhases.Release, button.Picture.Bounds));
+        var tapped = Array.FindIndex(buttons, button => button.IsTapped(touch));
         if (tapped < 0)
             return false;
 
@@ -205,6 +243,7 @@ public sealed class ModalDialog
     private void Choose(int button)
     {
         (user_dlg_res, user_dlg_time) = (DialogResult.First + button, FramesToAnswer);
-        sound.se_play(user_dlg_btn_type == DialogType.YesNo && user_dlg_res == DialogResult.Second ? SystemSound.Back : SystemSound.Decide);
+        var refused = user_dlg_btn_type == DialogType.YesNo && user_dlg_res == DialogResult.Second;
+        sound.se_play(refused ? SystemSound.Back : SystemSound.Decide);
     }
 }
