@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Numerics;
 using Tidelight.Engine;
 
@@ -40,12 +41,21 @@ public class HeadlessRun : IDisposable
     /// <summary>Whether an exception in a callback is only logged, as it is in a real run.</summary>
     public bool ToleratesFaults { get; init; }
 
+    /// <summary>For the benchmarks. While it is set, every frame is drawn too, and it is told how long both took.</summary>
+    public Action<TimeSpan>? FrameTimed { get; set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
+            var start = Stopwatch.GetTimestamp();
             Runtime.Step();
             ThrowIfFaulted();
+            if (FrameTimed is null)
+                continue;
+
+            Runtime.Draw();
+            FrameTimed(Stopwatch.GetElapsedTime(start));
         }
     }
 

@@ -43,6 +43,19 @@ public sealed class Reader(TestGame game)
             game.Tap(640, 360);
     }
 
+    /// <summary>The same, but it skips wherever the story lets it.</summary>
+    public void SkipOn()
+    {
+        if (game.StoryStep == StoryStep.FunctionMenu)
+            TapIfThere(TouchId.FunctionMenu.Skip);
+        else if (game.Record.Skipping)
+            game.Step();
+        else if (game.WaitsForPlayer && game.Record.ChoiceCount == 0)
+            game.TapArea((int)StoryTouch.Menu);
+        else
+            ReadOn();
+    }
+
     /// <summary>Finds the main menu from wherever the game stands.</summary>
     /// <exception cref="TimeoutException">There is no way there.</exception>
     public void ReturnToMainMenu() => ActUntil(() => IsAtMainMenu, HeadForMainMenu);

@@ -35,6 +35,6 @@ public static class TouchId
 
     public static class FunctionMenu
     {
-        public const int Skip = 2, Save = 5, MainMenu = 8;
+        public const int Backlog = 1, Skip = 2, Configuration = 4, Save = 5, Load = 6, MainMenu = 8;
     }
 }

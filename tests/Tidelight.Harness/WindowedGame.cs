@@ -94,6 +94,13 @@ public sealed class WindowedGame : IDisposable
         AwaitTwinsPicture(Twin.cm.TouchList.Areas[(int)StoryTouch.Menu].Area);
     }
 
+    /// <summary>Taps a finished line or a title card away, and waits for the next line.</summary>
+    public void ReadNextLine()
+    {
+        Click(640, 360);
+        AwaitFinishedLine();
+    }
+
     /// <summary>From a first start to the first line of the prologue.</summary>
     public void BeginThePrologue(string addedToFirstName)
     {
@@ -103,8 +110,7 @@ public sealed class WindowedGame : IDisposable
         AppendToName(TouchId.NameEntry.FirstName, addedToFirstName);
         Go(TouchId.NameEntry.Ok, Scene.MainMenu);
         Go(TouchId.MainMenu.Prologue, Scene.Story);
-        Click(640, 360);
-        AwaitFinishedLine();
+        ReadNextLine();
     }
 
     /// <summary>Ends the game with a termination signal, and answers its log.</summary>

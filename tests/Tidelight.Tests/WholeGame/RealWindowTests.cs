@@ -14,8 +14,7 @@ public sealed class RealWindowTests
         using (var game = new WindowedGame(display, data.Root, twinData.Root))
         {
             game.BeginThePrologue(addedToFirstName: "jo");
-            game.Click(640, 360);
-            game.AwaitFinishedLine();
+            game.ReadNextLine();
             line = game.Twin.Message;
 
             game.Go((int)StoryTouch.Menu, StoryStep.FunctionMenu);
