@@ -9,7 +9,7 @@ public sealed record CompiledStory(IReadOnlyDictionary<string, byte[]> Files, St
     public void WriteTo(OutputFolder output) => Parallel.ForEach(Files, file => output.Write(file.Key, file.Value));
 }
 
-/// <summary>Turns the story's sources, described in docs/story-sources.md, into scripts, messages and the catalogue.</summary>
+/// <summary>Turns the story's sources, described in docs/content.md, into scripts, messages and the catalogue.</summary>
 public static class StoryCompiler
 {
     /// <exception cref="SourceException">The sources hold a mistake.</exception>
