@@ -14,7 +14,7 @@ public enum Scene
     Title = 22,
     Configuration = 23,
 
-    /// <summary>Never a scene: back to the story that hosts the screen. Its menus remember their cursor under this number.</summary>
+    /// <summary>Never a scene: back to the story that hosts the screen. Its menus remember their cursor under it.</summary>
     HostingStory = 24,
     NameEntry = 25,
     Gallery = 26,

@@ -60,7 +60,8 @@ public sealed class SceneRoutines(
 
     public IScreen SubMenu_Main() => new SideStoryMenuScreen(context, catalogue, workdata, play);
 
-    public IScreen Game_Main() => new StoryScreen(new StoryServices(am, context, catalogue, saves, slots, play, eventFlags), this);
+    public IScreen Game_Main() =>
+        new StoryScreen(new StoryServices(am, context, catalogue, saves, slots, play, eventFlags), this);
 
     public IScreen Kino_Main(ReadingModes modes, Backlog log) => new FunctionMenuScreen(context, play, affection, modes, log);
 

@@ -33,7 +33,8 @@ public sealed class agam : IDisposable
         set
         {
             Host.freejob();
-            cm.TouchList.SceneNumber = (int)(field = value);
+            field = value;
+            cm.TouchList.SceneNumber = (int)value;
         }
     }
 
@@ -67,10 +68,12 @@ public sealed class agam : IDisposable
     public void main()
     {
         ptm++;
-        if (!notice.IsOpen && Host.Step(() => Routines.Open(job)) is not (Scene.None or Scene.SignedOut) and var next)
-            job = next;
+        notice.FollowDialog();
+        if (!notice.IsOpen)
+            StepScene();
         Host.Draw();
-        notice.OpenWhenItCanBeSeen();
+        if (Host.IsOpen)
+            notice.OpenWhenItCanBeSeen();
         cm.plib.chk_gc();
     }
 
@@ -82,4 +85,11 @@ public sealed class agam : IDisposable
     }
 
     public void Dispose() => Host.freejob();
+
+    private void StepScene()
+    {
+        var answer = Host.Step(() => Routines.Open(job));
+        if (answer is not (Scene.None or Scene.SignedOut))
+            job = answer;
+    }
 }

@@ -79,7 +79,7 @@ public sealed class TextField(Label label) : Widget
         {
             EndEditing();
             if (Interactive && IsUnderPointer)
-                BeginEditingAt(Enumerable.Range(0, text.Length + 1).MinBy(index => Math.Abs(label.OffsetOf(index) - label.Pointer.X)));
+                BeginEditingAt(IndexNearest(label.Pointer.X));
         }
 
         for (var i = 0; IsEditing && i < input.Typing.Count; i++)
@@ -98,10 +98,16 @@ public sealed class TextField(Label label) : Widget
         painter.ToDevice = label.ToDevice;
         var caretArea = Caret;
         if (composition.Length > 0)
-            painter.Fill(RectangleF.FromLTRB(label.OffsetOf(caret), caretArea.Bottom, caretArea.Left, caretArea.Bottom + StrokeWidth), CaretColour);
+        {
+            var left = label.OffsetOf(caret);
+            painter.Fill(new RectangleF(left, caretArea.Bottom, caretArea.Left - left, StrokeWidth), CaretColour);
+        }
+
         if ((int)((Runtime.Time - caretMovedAt) / Blink) % 2 == 0)
             painter.Fill(caretArea, CaretColour);
     }
+
+    private int IndexNearest(float x) => Enumerable.Range(0, text.Length + 1).MinBy(index => Math.Abs(label.OffsetOf(index) - x));
 
     private void BeginEditingAt(int index)
     {
@@ -166,7 +172,9 @@ public sealed class TextField(Label label) : Widget
     private void Replace(string newText, int newCaret)
     {
         var changed = newText != text;
-        (text, caret, caretMovedAt) = (newText, Math.Clamp(newCaret, 0, newText.Length), Runtime.Time);
+        text = newText;
+        caret = Math.Clamp(newCaret, 0, newText.Length);
+        caretMovedAt = Runtime.Time;
         label.Text = ShownText;
         if (changed)
             Changed?.Invoke();

@@ -20,11 +20,9 @@ public static class SaveImage
     public const int ReadMarkCells = 8192;
     public const int ReadMarkCount = ReadMarkCells * 32;
 
-    /// <summary>Fills the cells from a file of any length; what the file lacks reads as zero.</summary>
     public static void Unpack(ReadOnlySpan<byte> file, Span<int> cells)
     {
-        cells.Clear();
-        for (var i = 0; i < Math.Min(cells.Length, file.Length / sizeof(int)); i++)
+        for (var i = 0; i < cells.Length; i++)
             cells[i] = BinaryPrimitives.ReadInt32LittleEndian(file[(i * sizeof(int))..]);
     }
 

@@ -11,7 +11,6 @@ internal sealed class SaveFailureNotice
     private readonly acmn cm;
     private readonly cworkdata workdata;
     private bool due;
-    private bool opened;
 
     public SaveFailureNotice(acmn cm, SaveStore saves)
     {
@@ -20,7 +19,10 @@ internal sealed class SaveFailureNotice
         saves.SaveFailed += () => due = true;
     }
 
-    public bool IsOpen => opened &= cm.Dialog.user_dlg_run;
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Called before the scene's step, which goes on in the frame after the notice has closed.</summary>
+    public void FollowDialog() => IsOpen &= cm.Dialog.user_dlg_run;
 
     /// <summary>Called after the scene's step, which has by then read the answer of any dialog of its own.</summary>
     public void OpenWhenItCanBeSeen()
@@ -28,7 +30,8 @@ internal sealed class SaveFailureNotice
         if (!due || !cm.Fade.IsClear || cm.Dialog.user_dlg_run || cm.plib.Movie.IsShowing)
             return;
 
-        (due, opened) = (false, true);
+        due = false;
+        IsOpen = true;
         cm.Dialog.showdialog(null, GameTexts.SaveFailed[workdata.Lang]);
     }
 }

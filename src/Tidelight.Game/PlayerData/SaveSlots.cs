@@ -28,15 +28,18 @@ public sealed class SaveSlots(acmn cm, SaveStore saves, CurrentPlay play)
     /// <summary>Saves into any slot and writes the save file. When that fails, the slot stays as it was.</summary>
     public bool Save_SaveGameWorkPos(int slot)
     {
-        var before = (workdata.Slots[slot], workdata.ChrABL[play.SelChr]);
+        var slotBefore = workdata.Slots[slot];
+        var scoreBefore = workdata.ChrABL[play.SelChr];
         cm.date_inf_set();
         play.Record.SavedAt = cm.date_inf;
         workdata.Slots[slot] = play.TakeSnapshot();
         KeepScore();
-        var saved = saves.SaveWorkData();
-        if (!saved)
-            (workdata.Slots[slot], workdata.ChrABL[play.SelChr]) = before;
-        return saved;
+        if (saves.SaveWorkData())
+            return true;
+
+        workdata.Slots[slot] = slotBefore;
+        workdata.ChrABL[play.SelChr] = scoreBefore;
+        return false;
     }
 
     /// <summary>Makes a slot's play the present one, which the story then restores; false for an empty slot.</summary>

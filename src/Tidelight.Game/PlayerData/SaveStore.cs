@@ -50,9 +50,11 @@ public sealed class SaveStore(acmn cm, Log log)
 
     private void load()
     {
-        SaveImage.Unpack(cm.savework, svdt);
-        if (cm.savework.Length != SaveImage.ByteCount)
-            cm.savework = new byte[SaveImage.ByteCount];
+        // What a file of the wrong length holds is used, and what it lacks reads as zero.
+        var file = cm.savework;
+        Array.Resize(ref file, SaveImage.ByteCount);
+        cm.savework = file;
+        SaveImage.Unpack(file, svdt);
     }
 
     private bool save()

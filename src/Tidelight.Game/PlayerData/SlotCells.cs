@@ -40,6 +40,9 @@ internal static class SlotCells
     private static Span<int> Record(int[] svdt, int slot) =>
         svdt.AsSpan(SaveCell.SaveGameWork + slot * SaveImage.PlayRecordCells, SaveImage.PlayRecordCells);
 
-    private static Span<int> Name(int[] svdt, int slot, int name) =>
-        svdt.AsSpan(SaveCell.SaveFileName + (slot * SaveImage.NamesPerSlot + name) * SaveImage.SlotNameCells, SaveImage.SlotNameCells);
+    private static Span<int> Name(int[] svdt, int slot, int name)
+    {
+        var namesBefore = slot * SaveImage.NamesPerSlot + name;
+        return svdt.AsSpan(SaveCell.SaveFileName + namesBefore * SaveImage.SlotNameCells, SaveImage.SlotNameCells);
+    }
 }

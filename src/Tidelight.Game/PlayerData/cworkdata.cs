@@ -74,7 +74,9 @@ public sealed class cworkdata
     public void reset()
     {
         ResetSettings();
-        (DataVer, ProFlg, PcFName, PcLName) = (0, false, "", "");
+        DataVer = 0;
+        ProFlg = false;
+        PcFName = PcLName = "";
         Array.Fill(Slots, PlaySnapshot.Empty);
         Array.ForEach(WordRuns, run => Array.Clear(run.Words));
         for (var character = 0; character < Cast.Count; character++)
@@ -84,15 +86,20 @@ public sealed class cworkdata
     /// <summary>Restores the defaults of what the configuration screen shows.</summary>
     public void ResetSettings()
     {
-        (BgmVol, SeVol, MsgSpd, AutoMsgSpd) = (UsualVolume, UsualVolume, UsualSpeed, UsualSpeed);
-        (Lang, MsgWindAlpha, KidokuOff) = (Language.English, FullOpacity, false);
+        BgmVol = SeVol = UsualVolume;
+        MsgSpd = AutoMsgSpd = UsualSpeed;
+        Lang = Language.English;
+        MsgWindAlpha = FullOpacity;
+        KidokuOff = false;
     }
 
     /// <summary>Takes every field from a save image. A setting outside its range takes its default.</summary>
     public void load(int[] svdt)
     {
         ResetSettings();
-        (isSave, DataVer, ProFlg) = (svdt[SaveCell.IsSave] == SavedMark, svdt[SaveCell.DataVer], svdt[SaveCell.ProFlg] != 0);
+        isSave = svdt[SaveCell.IsSave] == SavedMark;
+        DataVer = svdt[SaveCell.DataVer];
+        ProFlg = svdt[SaveCell.ProFlg] != 0;
         BgmVol = Setting(SaveCell.BgmVol, SoundFrontEnd.FullVolume) ?? BgmVol;
         SeVol = Setting(SaveCell.SeVol, SoundFrontEnd.FullVolume) ?? SeVol;
         MsgSpd = Setting(SaveCell.MsgSpd, FastestSpeed) ?? MsgSpd;
@@ -114,10 +121,16 @@ public sealed class cworkdata
     /// <summary>Puts every field into its cells of a save image. The other cells stay as they are.</summary>
     public void save(int[] svdt, Log log)
     {
-        (svdt[SaveCell.IsSave], svdt[SaveCell.DataVer], svdt[SaveCell.ProFlg]) = (SavedMark, DataVer, ProFlg ? 1 : 0);
-        (svdt[SaveCell.BgmVol], svdt[SaveCell.SeVol]) = (BgmVol, SeVol);
-        (svdt[SaveCell.MsgSpd], svdt[SaveCell.AutoMsgSpd]) = (MsgSpd, AutoMsgSpd);
-        (svdt[SaveCell.Lang], svdt[SaveCell.MsgWindAlpha], svdt[SaveCell.KidokuOff]) = ((int)Lang, MsgWindAlpha, KidokuOff ? 1 : 0);
+        svdt[SaveCell.IsSave] = SavedMark;
+        svdt[SaveCell.DataVer] = DataVer;
+        svdt[SaveCell.ProFlg] = ProFlg ? 1 : 0;
+        svdt[SaveCell.BgmVol] = BgmVol;
+        svdt[SaveCell.SeVol] = SeVol;
+        svdt[SaveCell.MsgSpd] = MsgSpd;
+        svdt[SaveCell.AutoMsgSpd] = AutoMsgSpd;
+        svdt[SaveCell.Lang] = (int)Lang;
+        svdt[SaveCell.MsgWindAlpha] = MsgWindAlpha;
+        svdt[SaveCell.KidokuOff] = KidokuOff ? 1 : 0;
         svdt.AsSpan(SaveCell.ReservedPerCharacter, Cast.Count).Clear();
         svdt[SaveCell.Reserved] = 0;
         PcFName = SlotCells.WriteText(PcFName, svdt.AsSpan(SaveCell.PcFName, SaveImage.PlayerNameCells), log);

@@ -14,7 +14,8 @@ internal sealed class ChapterSelectScreen : Screen<ChapterSelectScreen.Button>
     private static readonly ButtonRow[] Syousel_adrw_Tbl =
     [
         new(Back, ArchiveEntry.BackButton, 1040, 576, 208, 128),
-        .. Chapters.Select(i => new ButtonRow(FirstChapter + i, null, 130 + 195 * (i % Columns), 220 + 125 * (i / Columns), 180, 100)),
+        .. Chapters.Select(i =>
+            new ButtonRow(FirstChapter + i, null, 130 + 195 * (i % Columns), 220 + 125 * (i / Columns), 180, 100)),
     ];
 
     // Left and right go round within a row; up and down leave the grid for the back button.
@@ -32,12 +33,13 @@ internal sealed class ChapterSelectScreen : Screen<ChapterSelectScreen.Button>
     public ChapterSelectScreen(ScreenContext context, ContentCatalogue catalogue, cworkdata workdata, CurrentPlay play)
         : base(context, Syousel_adrw_Tbl)
     {
-        (this.workdata, this.play, starts) = (workdata, play, catalogue.StartScriptTbl[play.SelChr]);
+        (this.workdata, this.play) = (workdata, play);
+        starts = catalogue.StartScriptTbl[play.SelChr];
         workdata.OnReadFlg(play.SelChr, 0);
         scenery.Background(ArchiveEntry.ChapterSelectBackgrounds + play.SelChr);
         AddButtons();
         foreach (var i in Chapters.Where(i => starts[i] != ""))
-            this[FirstChapter + i].m = scenery.Images[ArchiveEntry.ChapterButtons + i * ImagesPerChapter + (IsReached(i) ? 1 : 0)];
+            this[FirstChapter + i].m = scenery.Images[ImageOf(i)];
         Syousel_SetTouch();
         FadeIn();
     }
@@ -65,11 +67,16 @@ internal sealed class ChapterSelectScreen : Screen<ChapterSelectScreen.Button>
         }
     }
 
-    private static Button ChapterOrBack(int chapter) => chapter is >= 0 and < ContentCatalogue.ChapterCount ? FirstChapter + chapter : Back;
+    private static Button ChapterOrBack(int chapter) =>
+        chapter is >= 0 and < ContentCatalogue.ChapterCount ? FirstChapter + chapter : Back;
 
-    private static Button InRow(int chapter, int stepsRight) => FirstChapter + chapter / Columns * Columns + (chapter + stepsRight) % Columns;
+    private static Button InRow(int chapter, int stepsRight) =>
+        FirstChapter + chapter / Columns * Columns + (chapter + stepsRight) % Columns;
 
     private bool IsReached(int chapter) => workdata.ChkReadFlg(play.SelChr, chapter);
+
+    private ArchiveEntry ImageOf(int chapter) =>
+        ArchiveEntry.ChapterButtons + chapter * ImagesPerChapter + (IsReached(chapter) ? 1 : 0);
 
     private void Syousel_SetTouch() => Register(Syosel_CurTbl, home: FirstChapter, HasImage);
 }

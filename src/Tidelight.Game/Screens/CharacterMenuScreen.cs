@@ -32,11 +32,14 @@ internal sealed class CharacterMenuScreen : Screen<CharacterMenuScreen.Button>
     private readonly IReadOnlyList<string> starts;
     private readonly bool extrasLocked;
 
-    public CharacterMenuScreen(ScreenContext context, ContentCatalogue catalogue, cworkdata workdata, CurrentPlay play, Affection affection)
+    public CharacterMenuScreen(
+        ScreenContext context, ContentCatalogue catalogue, cworkdata workdata, CurrentPlay play, Affection affection)
         : base(context, ChrMenu_adrw_Tbl)
     {
         var character = play.SelChr;
-        (this.play, starts, extrasLocked) = (play, catalogue.StartScriptTbl[character], !workdata.HasAnyEnding(character));
+        this.play = play;
+        starts = catalogue.StartScriptTbl[character];
+        extrasLocked = !workdata.HasAnyEnding(character);
         scenery.Background(ArchiveEntry.CharacterBackgrounds + character);
         Add(Back);
         scenery.Figure(catalogue.ChrMenuFileTbl[character], x: -127);
@@ -61,7 +64,7 @@ internal sealed class CharacterMenuScreen : Screen<CharacterMenuScreen.Button>
         ExtraD = 5,
     }
 
-    protected override bool IsGreyed(Button button) => extrasLocked && button is ExtraG or ExtraD;
+    protected override bool IsGreyed(Button button) => extrasLocked && button is (ExtraG or ExtraD);
 
     protected override void Decide(Button button)
     {

@@ -80,7 +80,9 @@ internal sealed class ConfigurationScreen : Screen<ConfigurationScreen.Button>
         music = AddSlider(Music, trackY: 160, SoundFrontEnd.FullVolume);
         effects = AddSlider(Effects, trackY: 230, SoundFrontEnd.FullVolume);
         AddButtons();
-        (textSpeed, autoSpeed, skipMode) = (OptionsOf(Text0, Text3), OptionsOf(Auto0, Auto3), OptionsOf(SkipRead, SkipAll));
+        textSpeed = OptionsOf(Text0, Text3);
+        autoSpeed = OptionsOf(Auto0, Auto3);
+        skipMode = OptionsOf(SkipRead, SkipAll);
         Conf_LoadImg();
         Conf_SetTouch();
         FadeIn();
@@ -97,7 +99,11 @@ internal sealed class ConfigurationScreen : Screen<ConfigurationScreen.Button>
 
     private cworkdata workdata => saves.workdata;
 
-    public override Scene Step() => base.Step() is var answer && signedOut ? Scene.SignedOut : answer;
+    public override Scene Step()
+    {
+        var answer = base.Step();
+        return signedOut ? Scene.SignedOut : answer;
+    }
 
     public override void Draw()
     {
@@ -185,17 +191,30 @@ internal sealed class ConfigurationScreen : Screen<ConfigurationScreen.Button>
         Register(Conf_CurTbl, home: Opacity, button => this[button].alpha != 0);
     }
 
-    private void Conf_SetMsgWindAlpha() => preview.alpha = (workdata.MsgWindAlpha = opacity.Value) / (float)cworkdata.FullOpacity;
+    private void Conf_SetMsgWindAlpha()
+    {
+        workdata.MsgWindAlpha = opacity.Value;
+        preview.alpha = opacity.Value / (float)cworkdata.FullOpacity;
+    }
 
-    private void Conf_SetBgmVol() => cm.Sound.bgm_vol_set(workdata.BgmVol = music.Value);
+    private void Conf_SetBgmVol()
+    {
+        workdata.BgmVol = music.Value;
+        cm.Sound.bgm_vol_set(music.Value);
+    }
 
-    private void Conf_SetSeVol() => cm.Sound.se_vol_set(workdata.SeVol = effects.Value);
+    private void Conf_SetSeVol()
+    {
+        workdata.SeVol = effects.Value;
+        cm.Sound.se_vol_set(effects.Value);
+    }
 
     private void FollowSliders()
     {
         Follow(opacity, Conf_SetMsgWindAlpha);
         Follow(music, Conf_SetBgmVol);
-        if (Follow(effects, Conf_SetSeVol) is (SliderInput.Touch or SliderInput.Key) and var input)
+        var input = Follow(effects, Conf_SetSeVol);
+        if (input is SliderInput.Touch or SliderInput.Key)
             effectPreview = input;
 
         if (effectPreview == SliderInput.Key && cm.Keys.kj == KeyBits.None
@@ -210,8 +229,11 @@ internal sealed class ConfigurationScreen : Screen<ConfigurationScreen.Button>
     {
         var input = slider.Follow();
         if (input != SliderInput.None)
+        {
             apply();
-        changed |= input != SliderInput.None;
+            changed = true;
+        }
+
         return input;
     }
 

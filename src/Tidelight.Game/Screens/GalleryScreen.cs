@@ -44,7 +44,8 @@ internal sealed class GalleryScreen : PictureScreen<GalleryScreen.Button>
 
     public GalleryScreen(ScreenContext context, cworkdata workdata, CurrentPlay play) : base(context, Gall_adrw_Tbl)
     {
-        (this.workdata, this.play, entries) = (workdata, play, ContentCatalogue.Gall_FileData[play.SelChr]);
+        (this.workdata, this.play) = (workdata, play);
+        entries = ContentCatalogue.Gall_FileData[play.SelChr];
         scenery.Background(ArchiveEntry.GalleryBackground);
         AddButtons();
         pager = AddPager(PreviousPage, NextPage, flow.gall_page, Pager.PagesFor(entries.Count, PerPage), withCounter: true);
@@ -67,7 +68,7 @@ internal sealed class GalleryScreen : PictureScreen<GalleryScreen.Button>
     {
         switch (button)
         {
-            case <= Picture3 when Unlocked(button - Picture0) is { } entry: ShowPicture(entry.Picture, SystemSound.Decide, Gall_SetTouch); break;
+            case <= Picture3 when Unlocked(button - Picture0) is { } entry: Show(entry); break;
             case >= Replay0 when Unlocked(button - Replay0) is { } entry: Replay(entry); break;
             case Back: LeaveTo(Scene.CharacterMenu, SystemSound.Back); break;
             case PreviousPage when pager.TryTurn(-1):
@@ -77,7 +78,8 @@ internal sealed class GalleryScreen : PictureScreen<GalleryScreen.Button>
 
     private GalleryEntry? EntryAt(int pos) => entries.ElementAtOrDefault(pager.Page * PerPage + pos);
 
-    private GalleryEntry? Unlocked(int pos) => EntryAt(pos) is { } entry && workdata.ChkGallFlg(play.SelChr, entry.Bit) ? entry : null;
+    private GalleryEntry? Unlocked(int pos) =>
+        EntryAt(pos) is { } entry && workdata.ChkGallFlg(play.SelChr, entry.Bit) ? entry : null;
 
     private void Gall_SetGallImg()
     {
@@ -96,6 +98,8 @@ internal sealed class GalleryScreen : PictureScreen<GalleryScreen.Button>
     }
 
     private void Gall_SetTouch() => Register(Gall_CurTbl, home: Picture0, HasImage);
+
+    private void Show(GalleryEntry entry) => ShowPicture(entry.Picture, closingSound: SystemSound.Decide, Gall_SetTouch);
 
     private void Replay(GalleryEntry entry)
     {

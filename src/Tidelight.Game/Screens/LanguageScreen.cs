@@ -12,7 +12,9 @@ internal sealed class LanguageScreen : Screen<LanguageScreen.Button>
 
     private static readonly ButtonRow[] Layout =
     [
-        .. Enum.GetValues<Language>().Select((_, i) => new ButtonRow(Japanese + i, ArchiveEntry.LanguageOptions + i, 360 + 200 * i, 180, 190, 60)),
+        new(Japanese, ArchiveEntry.LanguageOptions + (int)Language.Japanese, 360, 180, 190, 60),
+        new(English, ArchiveEntry.LanguageOptions + (int)Language.English, 560, 180, 190, 60),
+        new(Chinese, ArchiveEntry.LanguageOptions + (int)Language.Chinese, 760, 180, 190, 60),
         new(Ok, ArchiveEntry.OkButton, 490, 552, 300, 128),
     ];
 
@@ -77,13 +79,15 @@ internal sealed class LanguageScreen : Screen<LanguageScreen.Button>
 
     private void SwitchTo(Language language)
     {
-        var (cursor, frames) = (cm.TouchList.cpos, 0);
+        var cursor = cm.TouchList.cpos;
         Play(SystemSound.Decide);
-        cm.reset(workdata.Lang = language);
+        workdata.Lang = language;
+        cm.reset(language);
         Lang_LoadImg();
         Lang_SetTouch();
         cm.TouchList.cpos = cursor;
         cm.Dialog.showdialog(cm.Messages[SystemMessage.ConfirmTitle], cm.Messages[SystemMessage.LanguageChanged]);
+        var frames = 0;
         WaitUntil(() => ++frames >= LeastNoticeFrames && cm.Dialog.dialogok != DialogResult.None, Interact);
     }
 }

@@ -38,7 +38,8 @@ internal sealed class MainMenuScreen : Screen<MainMenuScreen.Button>
     private readonly SaveStore saves;
     private readonly CurrentPlay play;
 
-    public MainMenuScreen(ScreenContext context, ContentCatalogue catalogue, SaveStore saves, CurrentPlay play) : base(context, Layout)
+    public MainMenuScreen(ScreenContext context, ContentCatalogue catalogue, SaveStore saves, CurrentPlay play)
+        : base(context, Layout)
     {
         (this.catalogue, this.saves, this.play) = (catalogue, saves, play);
         scenery.Background(ArchiveEntry.MainMenuBackground);
@@ -99,7 +100,8 @@ internal sealed class MainMenuScreen : Screen<MainMenuScreen.Button>
         saves.SaveWorkData();
     }
 
-    private void Main_SetTouch() => Register(Cursor, home: IsOpened ? Characters : Prologue, button => IsOpened || button == Prologue);
+    private void Main_SetTouch() =>
+        Register(Cursor, home: IsOpened ? Characters : Prologue, button => IsOpened || button == Prologue);
 
     private void Visit(Scene scene)
     {

@@ -8,8 +8,10 @@ namespace Tidelight.Game;
 internal sealed class NameEntryScreen : Screen<NameEntryScreen.Button>
 {
     private const int EnglishLimit = 10, CjkLimit = 5;
+    private const int NameTop = 224, NameHeight = 52;
 
-    private static readonly ButtonRow[] Layout = [new(Ok, ArchiveEntry.OkButton, 490, 552, 300, 128), FrameRow(FirstName), FrameRow(LastName)];
+    private static readonly ButtonRow[] Layout =
+        [new(Ok, ArchiveEntry.OkButton, 490, 552, 300, 128), FrameRow(FirstName), FrameRow(LastName)];
 
     private static readonly Links[] Cursor =
     [
@@ -30,7 +32,8 @@ internal sealed class NameEntryScreen : Screen<NameEntryScreen.Button>
         scenery.Background(ArchiveEntry.NameEntryBackground);
         AddButtons();
         var look = new TextLook(size, DrawFlags.Centred, Argb.Black);
-        names = [.. inputstr.Places.Select(place => scenery.Text("", place.Centre, cm.Fonts.CentredIn(224, 52, size), look))];
+        var y = cm.Fonts.CentredIn(NameTop, NameHeight, size);
+        names = [.. inputstr.Places.Select(place => scenery.Text("", place.Centre, y, look))];
         Name_MakeView();
         Name_GetText();
         Name_SetTouch();
@@ -103,8 +106,12 @@ internal sealed class NameEntryScreen : Screen<NameEntryScreen.Button>
         input.set(0, NameOr(workdata.PcFName, SystemMessage.DefaultFirstName), limit);
         input.set(1, NameOr(workdata.PcLName, SystemMessage.DefaultLastName), limit);
         input.active(true, cm.Fonts.fh(size));
+    }
 
-        string NameOr(string saved, SystemMessage usual) => inputstr.Name_TrimName(saved) is not "" and var name ? name : cm.Messages[usual];
+    private string NameOr(string saved, SystemMessage usual)
+    {
+        var name = inputstr.Name_TrimName(saved);
+        return name != "" ? name : cm.Messages[usual];
     }
 
     private void Name_FreeView() => input.active(false, cm.Fonts.fh(size));

@@ -60,7 +60,8 @@ internal abstract class PagesScreen : Screen<PagesScreen.Button>
 }
 
 /// <summary>The instructions.</summary>
-internal sealed class HowToPlayScreen(ScreenContext context) : PagesScreen(context, ArchiveEntry.HowToPlayPages, pageCount: 1, Scene.MainMenu);
+internal sealed class HowToPlayScreen(ScreenContext context)
+    : PagesScreen(context, ArchiveEntry.HowToPlayPages, pageCount: 1, Scene.MainMenu);
 
 /// <summary>A page about each character.</summary>
 internal sealed class IntroductionScreen(ScreenContext context)

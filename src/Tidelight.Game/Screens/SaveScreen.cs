@@ -10,8 +10,8 @@ internal sealed class SaveScreen : Screen<SaveScreen.Button>
 {
     private static readonly ButtonRow[] Save_adrw_Tbl =
     [
-        .. Enumerable.Range(0, SaveSlots.PerPage)
-            .Select(pos => new ButtonRow(Slot0 + pos, ArchiveEntry.SlotFrame, 120 + 540 * (pos % 2), 80 + 165 * (pos / 2), 500, 155)),
+        .. Enumerable.Range(0, SaveSlots.PerPage).Select(pos =>
+            new ButtonRow(Slot0 + pos, ArchiveEntry.SlotFrame, 120 + 540 * (pos % 2), 80 + 165 * (pos / 2), 500, 155)),
         new(Back, ArchiveEntry.BackButton, 1040, 576, 208, 128),
         new(PreviousPage, ArchiveEntry.PreviousPageArrow, 10, 310, 100, 100),
         new(NextPage, ArchiveEntry.NextPageArrow, 1170, 310, 100, 100),
@@ -35,7 +35,8 @@ internal sealed class SaveScreen : Screen<SaveScreen.Button>
     private readonly Pager pager;
     private readonly adrw[][] fn;
 
-    public SaveScreen(ScreenContext context, SaveSlots slots, SlotCaptions captions) : base(context, Save_adrw_Tbl, Scene.SaveLoad)
+    public SaveScreen(ScreenContext context, SaveSlots slots, SlotCaptions captions)
+        : base(context, Save_adrw_Tbl, Scene.SaveLoad)
     {
         (this.slots, this.captions) = (slots, captions);
         scenery.Background(

@@ -34,7 +34,8 @@ internal sealed class SideStoryMenuScreen : PictureScreen<SideStoryMenuScreen.Bu
     public SideStoryMenuScreen(ScreenContext context, ContentCatalogue catalogue, cworkdata workdata, CurrentPlay play)
         : base(context, SubMenu_adrw_Tbl)
     {
-        (this.workdata, this.play, story) = (workdata, play, catalogue.SubScriptTbl[play.SubStoryNo]);
+        (this.workdata, this.play) = (workdata, play);
+        story = catalogue.SubScriptTbl[play.SubStoryNo];
         scenery.Background(ArchiveEntry.CharacterBackgrounds + play.SelChr);
         Add(Back);
         scenery.Figure(catalogue.ChrMenuFileTbl[play.SelChr], x: -157);
@@ -61,7 +62,7 @@ internal sealed class SideStoryMenuScreen : PictureScreen<SideStoryMenuScreen.Bu
         switch (button)
         {
             case Back: LeaveTo(Scene.SideStorySelect, SystemSound.Back); break;
-            case Picture: ShowPicture(story.Picture, SystemSound.None, SubMenu_SetTouch); break;
+            case Picture: ShowPicture(story.Picture, closingSound: SystemSound.None, SubMenu_SetTouch); break;
             case Start:
                 play.Game_InitGameWork(PlayMode.SideStory, story.Script);
                 LeaveTo(Scene.Story);

@@ -13,7 +13,8 @@ internal sealed class SideStorySelectScreen : Screen<SideStorySelectScreen.Butto
 
     private static readonly ButtonRow[] SubSel_adrw_Tbl =
     [
-        .. Enumerable.Range(0, PerPage).Select(pos => new ButtonRow(Card0 + pos, null, 100 + 550 * (pos % 2), 80 + 165 * (pos / 2), 530, 155)),
+        .. Enumerable.Range(0, PerPage).Select(pos =>
+            new ButtonRow(Card0 + pos, null, 100 + 550 * (pos % 2), 80 + 165 * (pos / 2), 530, 155)),
         new(Back, ArchiveEntry.BackButton, 1040, 576, 208, 128),
         new(PreviousPage, ArchiveEntry.PreviousPageArrow, 4, 310, 100, 100),
         new(NextPage, ArchiveEntry.NextPageArrow, 1176, 310, 100, 100),
@@ -47,7 +48,8 @@ internal sealed class SideStorySelectScreen : Screen<SideStorySelectScreen.Butto
         cards = [.. Enumerable.Range(0, PerPage).Select(pos => new PersonCard(scenery, cm.Fonts, Add(Card0 + pos)))];
         marks = [.. cards.Select(card => scenery.Picture(null, new Rectangle(card.Face.x, card.Face.y - 10, 60, 22)))];
         AddButtons();
-        pager = AddPager(PreviousPage, NextPage, flow.SubSelPageNo, Pager.PagesFor(catalogue.SubScriptTbl.Count, PerPage), withCounter: true);
+        var pageCount = Pager.PagesFor(catalogue.SubScriptTbl.Count, PerPage);
+        pager = AddPager(PreviousPage, NextPage, flow.SubSelPageNo, pageCount, withCounter: true);
         SubSel_PageInit();
         FadeIn();
     }
@@ -74,8 +76,11 @@ internal sealed class SideStorySelectScreen : Screen<SideStorySelectScreen.Butto
 
     protected override void OnLeft() => flow.SubSelPageNo = pager.Page;
 
-    private int? StoryAt(int pos) =>
-        pager.Page * PerPage + pos is var place && place < catalogue.SubScriptTbl.Count ? catalogue.SubSel_GetSubScriptNo(place) : null;
+    private int? StoryAt(int pos)
+    {
+        var place = pager.Page * PerPage + pos;
+        return place < catalogue.SubScriptTbl.Count ? catalogue.SubSel_GetSubScriptNo(place) : null;
+    }
 
     private void SubSel_PageInit()
     {
@@ -93,7 +98,8 @@ internal sealed class SideStorySelectScreen : Screen<SideStorySelectScreen.Butto
             return;
         }
 
-        var (story, texts) = (catalogue.SubScriptTbl[number], new SideStoryTexts(cm.Messages, number));
+        var story = catalogue.SubScriptTbl[number];
+        var texts = new SideStoryTexts(cm.Messages, number);
         this[Card0 + pos].m = scenery.Images[ArchiveEntry.CardFrame];
         marks[pos].m = story.Marked ? scenery.Images[ArchiveEntry.SideStoryMark] : null;
         cards[pos].Show(story.Character, [texts.Title, catalogue.CardName(story.Character, workdata.Lang)], texts.OnCard);

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tidelight.Game;
 
 /// <summary>What a save slot says about its play, in the present language.</summary>
@@ -12,10 +10,11 @@ internal sealed class SlotCaptions(ContentCatalogue catalogue, Affection affecti
         if (slot.IsEmpty)
             return [];
 
-        var (record, at) = (slot.SaveGameWork, slot.SaveGameWork.SavedAt);
+        var record = slot.SaveGameWork;
+        var at = record.SavedAt;
         var name = catalogue.ChrNameTbl[record.Character][workdata.Lang];
         var title = catalogue.ScriptAt(record.ScriptNumber).Title[workdata.Lang];
-        var time = string.Create(CultureInfo.InvariantCulture, $"{at.year}/{at.month:d2}/{at.day:d2} {at.hour:d2}:{at.minute:d2}");
+        var time = FormattableString.Invariant($"{at.year}/{at.month:d2}/{at.day:d2} {at.hour:d2}:{at.minute:d2}");
         var heading = $"{name}\u3000{title}";
         return record.Character == Cast.Prologue ? [heading, time]
             : record.Mode == PlayMode.SideStory ? [name, title, time]

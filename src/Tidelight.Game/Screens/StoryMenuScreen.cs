@@ -6,7 +6,7 @@ using static Tidelight.Game.StoryMenuScreen.Button;
 
 namespace Tidelight.Game;
 
-/// <summary>A full-screen menu for the story, which answers as the <see cref="FunctionMenuScreen"/> does. Nothing opens it.</summary>
+/// <summary>A full-screen menu for the story, which answers as the function menu does. Nothing opens it.</summary>
 internal sealed class StoryMenuScreen : StoryMenu<StoryMenuScreen.Button>
 {
     private static readonly ButtonRow[] Layout =
@@ -45,7 +45,7 @@ internal sealed class StoryMenuScreen : StoryMenu<StoryMenuScreen.Button>
         Configuration = 0, MainMenu = 2, Back = 3, Save = 4, Load = 5,
     }
 
-    protected override bool IsGreyed(Button button) => button is Save or Load && play.Record.Mode == PlayMode.Replay;
+    protected override bool IsGreyed(Button button) => button is (Save or Load) && play.Record.Mode == PlayMode.Replay;
 
     protected override void Decide(Button button)
     {

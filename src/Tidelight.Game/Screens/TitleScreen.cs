@@ -30,7 +30,8 @@ internal sealed class TitleScreen : Screen<TitleScreen.Button>
 
     public override void Draw()
     {
-        prompt.alpha = ++blink / BlinkFrames % 2 == 0 ? 1 : 0;
+        blink++;
+        prompt.alpha = blink / BlinkFrames % 2 == 0 ? 1 : 0;
         base.Draw();
     }
 
@@ -40,10 +41,12 @@ internal sealed class TitleScreen : Screen<TitleScreen.Button>
         InNextFrame(() =>
         {
             var needsName = saves.NewSaveFlg || saves.workdata.PcFName == "";
-            (saves.NewSaveFlg, flow.retjob[Scene.NameEntry]) = (false, Scene.MainMenu);
+            saves.NewSaveFlg = false;
+            flow.retjob[Scene.NameEntry] = Scene.MainMenu;
             LeaveTo(needsName ? Scene.NameEntry : Scene.MainMenu, SystemSound.None);
         });
     }
 
+    // The key cursor starts on the one area, so that Space starts the game too.
     private void Title_SetTouch() => Register([new(Button.Anywhere)], home: Button.Anywhere);
 }

@@ -26,7 +26,8 @@ public sealed class inputstr : Component
     public IReadOnlyList<NameField> Fields { get; private set; } = [];
 
     /// <summary>Where each name is entered on the design screen, and the x on which it is centred.</summary>
-    internal static (Rectangle Frame, int Centre)[] Places { get; } = [(new(265, 203, 282, 84), 414), (new(736, 203, 282, 84), 884)];
+    internal static (Rectangle Frame, int Centre)[] Places { get; } =
+        [(new(265, 203, 282, 84), 414), (new(736, 203, 282, 84), 884)];
 
     /// <summary>Adds the canvas, its two fields and this bridge to the scene being built.</summary>
     public static void AddSceneObjects(World world)
@@ -57,7 +58,8 @@ public sealed class inputstr : Component
                 or UnicodeCategory.DashPunctuation or UnicodeCategory.OpenPunctuation or UnicodeCategory.ClosePunctuation
                 or UnicodeCategory.OtherPunctuation or UnicodeCategory.MathSymbol or UnicodeCategory.CurrencySymbol);
 
-    public static char ValidateInput(string text, int index, char addedChar) => IsDisplayable(addedChar) ? addedChar : TextField.Refused;
+    public static char ValidateInput(string text, int index, char addedChar) =>
+        IsDisplayable(addedChar) ? addedChar : TextField.Refused;
 
     /// <summary>The displayable characters of a name, as many as fit ten half-width columns.</summary>
     public static string Name_TrimName(string ss)
@@ -88,7 +90,8 @@ public sealed class inputstr : Component
         foreach (var field in Fields)
         {
             field.Input.EndEditing();
-            (field.Label.FontSize, field.isEnd) = (size, false);
+            field.Label.FontSize = size;
+            field.isEnd = false;
         }
 
         inputobj?.Active = act;
@@ -97,9 +100,11 @@ public sealed class inputstr : Component
     protected override void OnCreate()
     {
         var world = Runtime.World;
-        Fields = [.. Places.Select((_, i) => new NameField(world.Require<TextField>(FieldNode(i)), world.Require<Label>(LabelNode(i))))];
+        Fields = [.. Enumerable.Range(0, Places.Length).Select(FindField)];
         inputobj = world.Find(CanvasNode);
         inputobj?.Active = false;
+
+        NameField FindField(int i) => new(world.Require<TextField>(FieldNode(i)), world.Require<Label>(LabelNode(i)));
     }
 
     protected override void OnDestroy()

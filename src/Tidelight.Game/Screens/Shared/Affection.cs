@@ -8,12 +8,17 @@ namespace Tidelight.Game;
 /// <summary>Shows how a character feels about the player, and which of its endings have been reached.</summary>
 internal sealed class Affection(SystemMessages messages, Fonts fonts, cworkdata workdata)
 {
+    private const int MarksTop = 18;
+
     private static readonly Size PanelSize = new(510, 80);
     private static readonly Size MarkSize = new(50, 45);
 
     /// <summary>The label and a score as a percentage of the character's full score.</summary>
-    public string GM_MakeABLStr(int chrno, int val) =>
-        string.Create(CultureInfo.InvariantCulture, $"{messages[SystemMessage.AffectionLabel]}{val * 100L / ContentCatalogue.ChrABLTbl[chrno]}%");
+    public string GM_MakeABLStr(int chrno, int val)
+    {
+        var percent = val * 100L / ContentCatalogue.ChrABLTbl[chrno];
+        return string.Create(CultureInfo.InvariantCulture, $"{messages[SystemMessage.AffectionLabel]}{percent}%");
+    }
 
     /// <summary>Adds the panel with its text and the marks of the two endings.</summary>
     public void AddPanel(Scenery scenery, int character, int score, PanelLayout layout, DrawLayer layer = DrawLayer.Background)
@@ -22,7 +27,8 @@ internal sealed class Affection(SystemMessages messages, Fonts fonts, cworkdata 
         for (var ending = 0; ending < Cast.EndingCount; ending++)
         {
             var mark = workdata.ChkEndFlg(character, ending) ? ArchiveEntry.EndingMarks + ending : ArchiveEntry.EndingMissingMark;
-            scenery.Picture(mark, new Rectangle(layout.At + new Size(layout.MarksLeft + ending * layout.MarkPitch, 18), MarkSize), layer);
+            var offset = new Size(layout.MarksLeft + ending * layout.MarkPitch, MarksTop);
+            scenery.Picture(mark, new Rectangle(layout.At + offset, MarkSize), layer);
         }
 
         scenery.Text(

@@ -21,6 +21,9 @@ internal sealed class OptionRow(acmn cm, int firstId, adrw[] options)
     public void Show(int selected, bool selectedBelow)
     {
         foreach (var (i, option) in options.Index())
-            option.v = i == selected == selectedBelow ? option.h : 0;
+        {
+            var showsLowerHalf = i == selected ? selectedBelow : !selectedBelow;
+            option.v = showsLowerHalf ? option.h : 0;
+        }
     }
 }

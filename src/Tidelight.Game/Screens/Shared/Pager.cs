@@ -6,6 +6,9 @@ namespace Tidelight.Game;
 internal sealed class Pager(adrw previous, adrw next, adrw? counter, GameSound sound, int page, int pageCount)
 {
     private const int FramesPerSway = 3;
+    private const int CounterY = 660;
+
+    private static readonly TextLook CounterLook = new(FontSize.Medium, DrawFlags.Centred | DrawFlags.Outline);
 
     /// <summary>How far the arrows move outwards.</summary>
     private static readonly int[] yajitbl = [2, 2, 2, 4, 4, 4, 8, 8, 8];
@@ -18,7 +21,7 @@ internal sealed class Pager(adrw previous, adrw next, adrw? counter, GameSound s
     public static int PagesFor(int items, int perPage) => (items + perPage - 1) / perPage;
 
     public static adrw Counter(Scenery scenery) =>
-        scenery.Text("", DesignScreen.dw / 2, 660, new TextLook(FontSize.Medium, DrawFlags.Centred | DrawFlags.Outline), DrawLayer.Window);
+        scenery.Text("", DesignScreen.dw / 2, CounterY, CounterLook, DrawLayer.Window);
 
     /// <summary>Turns the page, with its sound, unless there is none that way.</summary>
     public bool TryTurn(int direction)

@@ -33,22 +33,3 @@ internal sealed class PersonCard
         lines.Show([], []);
     }
 }
-
-/// <summary>Small lines on light paper: coloured headings, then black text.</summary>
-internal sealed class PaperLines(Scenery scenery, Fonts fonts, Point topLeft, int count, DrawLayer layer = DrawLayer.Background)
-{
-    private const int Pitch = 28, Height = 20;
-    private const uint HeadingColour = 0xFFA34C73;
-
-    private readonly adrw[] lines =
-    [
-        .. Enumerable.Range(0, count).Select(row => scenery.Text(
-            "", topLeft.X, fonts.CentredIn(topLeft.Y + row * Pitch, Height, FontSize.Small), new(FontSize.Small, DrawFlags.Left), layer)),
-    ];
-
-    public void Show(string[] headings, string[] text)
-    {
-        foreach (var (row, line) in lines.Index())
-            (line.s, line.c) = row < headings.Length ? (headings[row], HeadingColour) : (text.ElementAtOrDefault(row - headings.Length), Argb.Black);
-    }
-}

@@ -10,7 +10,8 @@ internal abstract class PictureScreen<TButton> : Screen<TButton> where TButton :
     private readonly adrw fullPicture;
     private bool showingPicture;
 
-    protected PictureScreen(ScreenContext context, ButtonRow[] layout) : base(context, layout) => fullPicture = scenery.Background(null);
+    protected PictureScreen(ScreenContext context, ButtonRow[] layout) : base(context, layout) =>
+        fullPicture = scenery.Background(null);
 
     public override void Draw()
     {

@@ -27,9 +27,11 @@ internal sealed class Scenery(acmn cm) : IDisposable
     public adrw Background(ArchiveEntry? image) => Picture(image, DesignScreen.Whole);
 
     /// <summary>A character's full figure, as the menus show it.</summary>
-    public void Figure(string name, int x) => Images.Show(Picture(null, new Rectangle(x, 150, 1024, 768)), ContentPath.Figure(name));
+    public void Figure(string name, int x) =>
+        Images.Show(Picture(null, new Rectangle(x, 150, 1024, 768)), ContentPath.Figure(name));
 
-    public adrw Text(string text, int x, int y, TextLook look, DrawLayer layer = DrawLayer.Background) => Keep(objects.Text(text, x, y, look, layer));
+    public adrw Text(string text, int x, int y, TextLook look, DrawLayer layer = DrawLayer.Background) =>
+        Keep(objects.Text(text, x, y, look, layer));
 
     public adrw Box(Rectangle area, uint colour, DrawLayer layer, float alpha) => Keep(objects.Box(area, colour, layer, alpha));
 

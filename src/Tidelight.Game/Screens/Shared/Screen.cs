@@ -30,6 +30,7 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
     private readonly Dictionary<TButton, adrw> buttons = [];
     private (Func<bool> IsOver, Action Then) waiting;
     private TButton? held;
+    private Pager? arrows;
 
     /// <param name="cursorScene">For a screen that the story hosts, the number under which its key cursor is remembered.</param>
     protected Screen(ScreenContext context, ButtonRow[] layout, Scene? cursorScene = null)
@@ -50,9 +51,6 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
 
     /// <summary>Where the screen leads, once it is leaving.</summary>
     protected Scene nextjob { get; private set; }
-
-    /// <summary>The arrows of a screen that has pages.</summary>
-    protected Pager? Arrows { get; private set; }
 
     private int CursorMemory => (int?)cursorScene ?? cm.TouchList.SceneNumber;
 
@@ -79,7 +77,7 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
 
     public virtual void Draw()
     {
-        Arrows?.Sway();
+        arrows?.Sway();
         scenery.Draw();
     }
 
@@ -131,8 +129,12 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
             Add(row.Id, layer);
     }
 
-    protected Pager AddPager(TButton previous, TButton next, int page, int pageCount, bool withCounter) =>
-        Arrows = new Pager(this[previous], this[next], withCounter ? Pager.Counter(scenery) : null, Context.Sound, page, pageCount);
+    protected Pager AddPager(TButton previous, TButton next, int page, int pageCount, bool withCounter)
+    {
+        var counter = withCounter ? Pager.Counter(scenery) : null;
+        arrows = new Pager(this[previous], this[next], counter, Context.Sound, page, pageCount);
+        return arrows;
+    }
 
     /// <summary>
     /// Fills the touch list from a cursor table; an id without a picture covers the whole screen. The key cursor goes to
@@ -207,18 +209,25 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
     private void ShowLooks()
     {
         foreach (var (button, picture) in buttons)
-        {
-            picture.setcolorfill(
-                IsGreyed(button) ? FillPreset.Greyed : button.Equals(held) && HasPressedLook(button) ? FillPreset.Pressed : FillPreset.Normal);
-        }
+            picture.setcolorfill(LookOf(button));
     }
+
+    private FillPreset LookOf(TButton button) =>
+        IsGreyed(button) ? FillPreset.Greyed
+        : Nullable.Equals(held, button) && HasPressedLook(button) ? FillPreset.Pressed
+        : FillPreset.Normal;
 
     /// <summary>A row of a layout table. A button without an image is given one by its screen.</summary>
     protected readonly record struct ButtonRow(TButton Id, ArchiveEntry? Image, int X, int Y, int Width, int Height);
 
-    /// <summary>A row of a cursor table: where the arrow keys lead from a button, and the keys that decide it from anywhere.</summary>
+    /// <summary>A row of a cursor table: where the arrow keys lead from a button, and its shortcut key.</summary>
     protected readonly record struct Links(
-        TButton Id, TButton? Up = null, TButton? Down = null, TButton? Left = null, TButton? Right = null, KeyBits Key = KeyBits.None)
+        TButton Id,
+        TButton? Up = null,
+        TButton? Down = null,
+        TButton? Left = null,
+        TButton? Right = null,
+        KeyBits Key = KeyBits.None)
     {
         public CursorRow ToRow() => new(Link(Up), Link(Down), Link(Left), Link(Right), Key);
 

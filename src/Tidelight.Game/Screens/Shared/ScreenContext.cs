@@ -7,5 +7,6 @@ namespace Tidelight.Game;
 public sealed record ScreenContext(acmn cm, GameSound Sound, SceneFlow Flow)
 {
     /// <summary>Opens a yes-or-no dialog under the usual title.</summary>
-    public void Ask(SystemMessage question) => cm.Dialog.showseldialog(cm.Messages[SystemMessage.ConfirmTitle], cm.Messages[question]);
+    public void Ask(SystemMessage question) =>
+        cm.Dialog.showseldialog(cm.Messages[SystemMessage.ConfirmTitle], cm.Messages[question]);
 }

@@ -15,6 +15,8 @@ public sealed class ScreenHost
 {
     private IScreen? screen;
 
+    public bool IsOpen => screen != null;
+
     /// <summary>Opens a screen if none is open, or else steps the open one, and tears it down when it closes.</summary>
     public Scene Step(Func<IScreen?> open)
     {

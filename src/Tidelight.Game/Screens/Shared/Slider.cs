@@ -18,6 +18,8 @@ internal enum SliderInput
 /// <summary>A knob on a track with its percentage beside it. It follows the finger, or the keys under the key cursor.</summary>
 internal sealed class Slider(acmn cm, Scenery scenery, int id, Rectangle track, adrw knob, int range)
 {
+    private const int PercentageColumns = 6;
+
     private static readonly Size Slack = new(20, 10);
 
     private readonly adrw percentage = scenery.Text("", 0, 0, new TextLook(FontSize.Text, DrawFlags.Right | DrawFlags.Outline));
@@ -31,7 +33,10 @@ internal sealed class Slider(acmn cm, Scenery scenery, int id, Rectangle track, 
         Value = Math.Clamp(value, 0, range);
         knob.x = track.X + Travel * Value / range;
         percentage.s = $"{Value * 100 / range}%";
-        (percentage.x, percentage.y) = (track.Right + 6 * cm.Fonts.fwT, cm.Fonts.CentredIn(track.Y, track.Height, FontSize.Text));
+
+        // Placed anew each time, since the font's size changes with the language.
+        percentage.x = track.Right + PercentageColumns * cm.Fonts.fwT;
+        percentage.y = cm.Fonts.CentredIn(track.Y, track.Height, FontSize.Text);
     }
 
     public SliderInput Follow()
@@ -40,7 +45,8 @@ internal sealed class Slider(acmn cm, Scenery scenery, int id, Rectangle track, 
         {
             var offset = Math.Clamp(cm.Touch.touchx - track.X, 0, Travel);
             Set(offset * range / Travel);
-            (knob.x, cm.TouchList.cpos) = (track.X + offset, id);
+            knob.x = track.X + offset;
+            cm.TouchList.cpos = id;
             return SliderInput.Touch;
         }
 
