@@ -6,7 +6,7 @@ using Tidelight.Platform.PlatformLib;
 
 namespace Tidelight;
 
-/// <summary>The scene that is there for the whole run. The frame object in it brings the shell's scene when it is needed.</summary>
+/// <summary>The scene that is there for the whole run. Its frame object brings the shell's scene when that is needed.</summary>
 public static class GameScene
 {
     private const string Name = "GameScene";
@@ -27,14 +27,14 @@ public static class GameScene
         return frame;
     }
 
-    /// <exception cref="StartupException">There is no content folder, or its catalogue is missing or of the wrong shape.</exception>
+    /// <exception cref="StartupException">There is no content folder, or its catalogue is missing or wrong.</exception>
     public static ContentCatalogue ReadCatalogue(ContentFolder content)
     {
         if (!Directory.Exists(content.Root))
-            throw new StartupException($"There is no content folder {content.Root}. Start with ./play, or name one with --content.");
+            throw new StartupException($"There is no content folder {content.Root}. Use ./play, or name one with --content.");
 
         var json = content.Read(ContentPath.Catalogue)
-            ?? throw new StartupException($"{content.Root} has no {ContentPath.Catalogue}. Name a content folder with --content.");
+            ?? throw new StartupException($"{content.Root} has no {ContentPath.Catalogue}. Name another folder with --content.");
         try
         {
             return new ContentCatalogue(CatalogueFile.Parse(json));

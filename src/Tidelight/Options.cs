@@ -14,8 +14,13 @@ internal sealed record Options(string Content, string Data, string? Settings, st
     {
         var content = PathOption("--content", "DIR", "The packaged data. Default: the sample story.");
         var data = PathOption("--data", "DIR", "Where saves and preferences are kept. Default: tidelight in your data folder.");
-        var settings = PathOption("--settings", "FILE", "The deployment settings. Default: settings.json beside the game, or else a local profile.");
-        var link = new Argument<string>("LINK") { Description = "The link through which the game was opened.", Arity = ArgumentArity.ZeroOrOne };
+        var settings = PathOption(
+            "--settings", "FILE", "The deployment settings. Default: settings.json beside the game, or else a local profile.");
+        var link = new Argument<string>("LINK")
+        {
+            Description = "The link through which the game was opened.",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var command = new RootCommand("Tidelight, a visual novel.") { content, data, settings, link };
 
         Options? options = null;
@@ -28,9 +33,10 @@ internal sealed record Options(string Content, string Data, string? Settings, st
         var result = command.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
 
         // To the parser, an option that it does not know is as good a link as any.
-        var unknown = result.GetResult(link)?.Tokens.FirstOrDefault(token => token.Value.StartsWith('-'));
-        if ((unknown is null ? result.Errors.Select(error => error.Message).FirstOrDefault() : $"There is no option {unknown}.") is { } mistake)
-            throw new StartupException($"{mistake} See --help.");
+        if (result.GetResult(link)?.Tokens.FirstOrDefault(token => token.Value.StartsWith('-')) is { } unknown)
+            throw new StartupException($"There is no option {unknown}. See --help.");
+        if (result.Errors is [var mistake, ..])
+            throw new StartupException($"{mistake.Message} See --help.");
 
         result.Invoke();
         return options;
@@ -48,5 +54,6 @@ internal sealed record Options(string Content, string Data, string? Settings, st
     }
 
     private static string UsersDataFolder() => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "tidelight");
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "tidelight");
 }

@@ -10,10 +10,14 @@ public sealed class StandInShell : IAccountShell, IShellBridge
 
     public bool deleteAccountOption { get; set; } = true;
 
+    /// <summary>With false, the shell keeps the frames until the test calls <see cref="aman.main_ret"/>.</summary>
+    public bool SignsIn { get; init; } = true;
+
     public void BuildScene(World world, aman frame)
     {
         Calls.Add(nameof(BuildScene));
-        frame.main_ret();
+        if (SignsIn)
+            frame.main_ret();
     }
 
     public IShellBridge AttachBridge(aman frame) => this;

@@ -20,6 +20,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         this.mixer = mixer;
         mixerHandle = GCHandle.Alloc(mixer);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Mixer.Channels, freq = Mixer.SampleRate };
+        SilenceAlsa();
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             device = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle.ToIntPtr(mixerHandle));
 
@@ -44,6 +45,20 @@ internal sealed unsafe class AudioOutput : IDisposable
         SDL_DestroyAudioStream(device);
         mixerHandle.Free();
     }
+
+    /// <summary>Without a sound card, ALSA would fill standard error with its search for one.</summary>
+    private static void SilenceAlsa()
+    {
+        if (OperatingSystem.IsLinux()
+            && NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setErrorHandler))
+        {
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void>, int>)setErrorHandler)(&IgnoreError);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreError() { }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Feed(nint mixerHandle, SDL_AudioStream* stream, int bytesWanted, int bytesInAll)

@@ -30,11 +30,12 @@ public sealed class MoviePlayback(Runtime runtime, platform_lib plib)
     /// <summary>Whether a movie has been started and not deleted; it lies above everything that the game draws.</summary>
     public bool IsShowing => moveflg != NoMovie;
 
-    private Canvas Canvas => runtime.World.Require<Canvas>(CanvasNode);
+    // Kept once found: a movie is also deleted while the application quits, when the scene can no longer be searched.
+    private Canvas Canvas => field ??= runtime.World.Require<Canvas>(CanvasNode);
 
-    private TextureView Image => runtime.World.Require<TextureView>(ImageNode);
+    private TextureView Image => field ??= runtime.World.Require<TextureView>(ImageNode);
 
-    private MoviePlayer Player => runtime.World.Require<MoviePlayer>(PlayerNode);
+    private MoviePlayer Player => field ??= runtime.World.Require<MoviePlayer>(PlayerNode);
 
     /// <summary>Adds the objects that show movies to the scene being built.</summary>
     public static void AddSceneObjects(World world)
@@ -94,11 +95,10 @@ public sealed class MoviePlayback(Runtime runtime, platform_lib plib)
         if (moveflg is NoMovie or Skipped)
             return false;
 
-        var player = Player;
-        if (!player.IsPlaying)
-            return moveflg == Started && !player.IsOver;
+        if (!Player.IsPlaying)
+            return moveflg == Started && !Player.IsOver;
 
-        move_time = player.Time.TotalSeconds;
+        move_time = Player.Time.TotalSeconds;
         if (moveflg == FadesIn)
             plib.cm.FadeInFrom(rgb, FadeInTime);
 

@@ -1,0 +1,90 @@
+using Tidelight.Engine;
+using Tidelight.Formats;
+using Tidelight.Platform;
+using Tidelight.Platform.PlatformLib;
+
+namespace Tidelight.Tests.Platform;
+
+public sealed class FileTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly HeadlessRun run;
+    private readonly platform_lib files;
+
+    public FileTests()
+    {
+        run = new HeadlessRun(folder.PathOf("content"), folder.PathOf("data"));
+        files = platform.Get(run.Runtime);
+    }
+
+    public void Dispose()
+    {
+        run.Dispose();
+        folder.Dispose();
+    }
+
+    [Theory]
+    [InlineData("script/a.png", true)]
+    [InlineData("/script/../script/a.png", true)]
+    [InlineData("../secret.png", false)]
+    [InlineData("script/../../content-2/a.png", false)]
+    [InlineData("ROOT/secret.png", false)]
+    [InlineData("script/a.png\0", false)]
+    [InlineData("script", false)]
+    public void Only_files_within_the_content_folder_can_be_read(string name, bool found)
+    {
+        foreach (var file in (string[])["content/script/a.png", "content-2/a.png", "secret.png"])
+            folder.Write(file, TestPackage.Png(1, 1, Colour.White));
+        name = name.Replace("ROOT", folder.Root);
+
+        using var asset = run.Runtime.Assets.LoadTexture(name);
+        Assert.Equal((found, found, found), (files.isfile(name), files.getfile(name) != null, asset.Asset != null));
+    }
+
+    [Theory]
+    [InlineData("pictures.bin", 2)]
+    [InlineData("missing.bin", 0)]
+    public void An_archive_entry_that_is_not_there_is_no_data_and_one_log_line(string archive, int entry)
+    {
+        folder.Write("content/pictures.bin", DataArchive.Build([[1], [2, 3]]));
+        Assert.Equal([2, 3], files.getdatbuf("pictures.bin", 1));
+
+        Assert.Null(files.getdatbuf(archive, entry));
+        Assert.Contains(archive, Assert.Single(run.Log));
+    }
+
+    [Fact]
+    public void The_save_starts_as_zeros_and_is_replaced_whole_or_not_at_all()
+    {
+        files.load();
+        Assert.Equal(new byte[163_840], files.savedata);
+
+        files.savedata[0] = 1;
+        folder.Write("data/save.bin.new", [9, 9]);
+        Assert.True(files.save());
+
+        // Whoever has the old file open must go on seeing it: it is renamed over, not written into.
+        using var old = new FileStream(folder.PathOf("data/save.bin"), FileMode.Open, FileAccess.Read, FileShare.Delete);
+        files.savedata[0] = 2;
+        Assert.True(files.save());
+        Assert.Equal(1, old.ReadByte());
+
+        Directory.CreateDirectory(folder.PathOf("data/save.bin.new"));
+        files.savedata[0] = 3;
+        Assert.False(files.save());
+        Assert.Contains("save.bin could not be written", Assert.Single(run.Log));
+        files.load();
+        Assert.Equal(2, files.savedata[0]);
+    }
+
+    [Fact]
+    public void A_save_of_the_wrong_length_is_handed_on_and_one_copy_of_it_is_kept()
+    {
+        folder.Write("data/save.bin", [1, 2, 3]);
+        files.load();
+        files.load();
+
+        Assert.Equal([1, 2, 3], files.savedata);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.PathOf("data"), "*damaged*"))));
+    }
+}
