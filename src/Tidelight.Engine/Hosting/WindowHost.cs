@@ -33,7 +33,7 @@ public sealed unsafe class WindowHost : Host
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new StartupException("There is no display for the window. Start Tidelight from a desktop, or set DISPLAY.");
 
-        var gpu = HasGpu();
+        var gpu = SDL_GetHint(SDL_HINT_RENDER_DRIVER) is { } chosen ? chosen != "software" : HasGpu();
         if (!gpu && SDL_GetCurrentVideoDriver() == "x11")
             SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
 
@@ -138,7 +138,6 @@ public sealed unsafe class WindowHost : Host
     /// <summary>Without a graphics device, SDL would pick an OpenGL emulated on the CPU, at many times the cost.</summary>
     private static bool HasGpu() =>
         !OperatingSystem.IsLinux()
-        || SDL_GetHint(SDL_HINT_RENDER_DRIVER) != null
         || File.Exists("/dev/nvidiactl")
         || File.Exists("/dev/dxg")
         || Directory.Exists("/dev/dri") && Directory.EnumerateFiles("/dev/dri", "renderD*").Any();
