@@ -9,10 +9,13 @@ namespace Tidelight.Common;
 internal sealed class ScrollingText
 {
     private const int RingSize = 27;
-    private const int LineHeight = 24, FirstLineBottom = 30;
+    private const int LineHeight = 24;
     private const int BoxPadding = 32, ButtonGap = 8;
     private const int LeftMargin = 56, CentreShiftLeft = 4;
     private const int TrackGap = 8, TrackScreenMargin = 64, ThumbInset = 4;
+
+    /// <summary>How far a line hangs below its row. The clip reaches as far, or the last line would lose its tails.</summary>
+    private const int Overhang = 6;
 
     private static readonly Rectangle ViewWithoutBox = Rectangle.FromLTRB(0, 56, dw, 608);
     private static readonly Size TrackSource = new(24, 448), ThumbSource = new(16, 48);
@@ -90,14 +93,14 @@ internal sealed class ScrollingText
             thumb.y = inf.bary;
             drawList.dl_set(track, thumb, user_dlg_clipon);
 
-            // A line hangs a little below its row, so the one above the view is still needed.
+            // The line above the view hangs into it.
             firstLine = Math.Max((inf.View.Top - user_dlg_scr_topy) / LineHeight - 1, 0);
         }
 
         for (var number = firstLine; number < Math.Min(firstLine + RingSize, user_dlg_str.Length); number++)
         {
             var line = user_dlg_fn_scr[number % RingSize];
-            (line.s, line.y) = (user_dlg_str[number], user_dlg_scr_topy + FirstLineBottom + number * LineHeight);
+            (line.s, line.y) = (user_dlg_str[number], user_dlg_scr_topy + (number + 1) * LineHeight + Overhang);
             drawList.dl_set(line);
         }
     }
@@ -109,7 +112,7 @@ internal sealed class ScrollingText
     {
         var flush = view.Bottom - TextHeight;
         var spare = ViewWithoutBox.Height - TextHeight;
-        return flush <= view.Top ? flush : Math.Max(view.Top, spare > 0 ? flush - spare / 2 + LineHeight : view.Top);
+        return flush <= view.Top ? flush : spare <= 0 ? view.Top : Math.Max(view.Top, flush - spare / 2 + LineHeight);
     }
 
     private APP_SCR_INF StartScrolling(Rectangle view, Rectangle? box)
@@ -128,7 +131,8 @@ internal sealed class ScrollingText
         track.x = box?.Right + TrackGap ?? dw - TrackSource.Width - TrackScreenMargin;
         (track.y, track.h2) = (inf.boxy - ThumbInset, view.Height);
         (thumb.x, thumb.h2) = (track.x + ThumbInset, inf.barh + 1);
-        (user_dlg_clipon.x, user_dlg_clipon.y, user_dlg_clipon.w, user_dlg_clipon.h) = (view.X, view.Y, view.Width, view.Height);
+        (user_dlg_clipon.x, user_dlg_clipon.y) = (view.X, view.Y);
+        (user_dlg_clipon.w, user_dlg_clipon.h) = (view.Width, view.Height + Overhang);
         return inf;
     }
 }
