@@ -24,7 +24,12 @@ public sealed class Label : Widget
     internal float OffsetOf(int characters)
     {
         var width = Font.Measure(Text, FontSize);
-        var left = Alignment switch { TextAlignment.Left => Bounds.Left, TextAlignment.Right => Bounds.Right - width, _ => -width / 2 };
+        var left = Alignment switch
+        {
+            TextAlignment.Left => Bounds.Left,
+            TextAlignment.Right => Bounds.Right - width,
+            _ => -width / 2,
+        };
         return left + Font.Measure(Text.AsSpan(0, characters), FontSize);
     }
 
