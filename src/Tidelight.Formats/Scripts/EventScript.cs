@@ -7,6 +7,9 @@ public sealed class EventScript(byte[] bytes)
     public const int FirstCommand = 7;
     public const int MostChoices = 4;
 
+    /// <summary>In a choice command the targets follow the opcode, the count and the first label.</summary>
+    private const int ChoiceTargetsOffset = 4;
+
     /// <summary>Where the 16-bit position of a replay entry point is stored.</summary>
     public static int ReplayEntryOffset(int entry) => 1 + entry * sizeof(ushort);
 
@@ -14,6 +17,9 @@ public sealed class EventScript(byte[] bytes)
         entry is >= 0 and < ReplayEntryCount
             ? At(ReplayEntryOffset(entry)).Target()
             : throw new ScriptFaultException($"there is no replay entry point {entry}");
+
+    /// <summary>Where one of the choices of the choice command at a position leads.</summary>
+    public int ChoiceTarget(int command, int choice) => At(command + ChoiceTargetsOffset + choice * sizeof(ushort)).Target();
 
     public ScriptReader At(int position) => new(bytes, position);
 

@@ -15,10 +15,14 @@ public struct ScriptReader(byte[] bytes, int position)
 
     public int SignedByte() => (sbyte)Byte();
 
-    public int Word() => Byte() | Byte() << 8;
+    public int Word() => Byte() | (Byte() << 8);
 
     /// <summary>The position of another command. It is never 0, which means "wait" or "stopped" to the interpreter.</summary>
-    public int Target() => Word() is > 0 and var target ? target : throw new ScriptFaultException("a jump leads to position 0");
+    public int Target()
+    {
+        var target = Word();
+        return target != 0 ? target : throw new ScriptFaultException("a jump leads to position 0");
+    }
 
     public string String()
     {

@@ -46,7 +46,8 @@ public sealed class ContentCatalogue
     }
 
     /// <summary>The names by which scripts ask for the music, by music number.</summary>
-    public static IReadOnlyList<string> BgmFileNameTbl { get; } = ["BGM_000", "BGM_001", "BGM_002", "BGM_003", "BGM_004", "BGM_005"];
+    public static IReadOnlyList<string> BgmFileNameTbl { get; } =
+        ["BGM_000", "BGM_001", "BGM_002", "BGM_003", "BGM_004", "BGM_005"];
 
     /// <summary>The score that is shown as 100 %, by character.</summary>
     public static IReadOnlyList<int> ChrABLTbl { get; } = [52, 54, 52, 52, 54, 120, 130];
@@ -103,7 +104,8 @@ public sealed class ContentCatalogue
         language != Language.Japanese && IndexOf(TobiraStrTbl, card) is { } index ? 2 * index - 1 + (int)language : null;
 
     /// <summary>Whose score a person code addresses. The person without a route shares the last character's.</summary>
-    public int? ScoreOwner(string code) => code != "" && IndexOf(JinIdTbl, code) is { } index ? Math.Min(index, Cast.Count - 1) : null;
+    public int? ScoreOwner(string code) =>
+        code != "" && IndexOf(JinIdTbl, code) is { } index ? Math.Min(index, Cast.Count - 1) : null;
 
     /// <summary>The number of a music name; for an unknown name, the number behind the last music.</summary>
     public static int MusicNumber(string name) => IndexOf(BgmFileNameTbl, name) ?? BgmFileNameTbl.Count;

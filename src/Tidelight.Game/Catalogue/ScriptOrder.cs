@@ -30,7 +30,7 @@ internal sealed class ScriptOrder(IReadOnlyList<string> codes)
     /// <summary>All scripts in order, grouped by the title that they share.</summary>
     public IEnumerable<Group> Groups() =>
     [
-        .. PrologueScenes.Select((scenes, i) => i == 0 ? Scenes("ZAVK_00_01", scenes, PrologueCard) : Scenes($"ZAVK_00_{i + 1:00}", scenes)),
+        .. PrologueScenes.Select((scenes, i) => Scenes($"ZAVK_00_{i + 1:00}", scenes, i == 0 ? [PrologueCard] : [])),
         .. FullCast.SelectMany(character => MainStory(character).Concat(SideStories(character))),
         .. SecondSeason(),
         .. FullCast.Select(LastGScene),
@@ -45,7 +45,7 @@ internal sealed class ScriptOrder(IReadOnlyList<string> codes)
         switch (character)
         {
             case ShortRoute:
-                return [.. ShortRouteChapters().Append(ShortRouteExtra(1)).Append(ShortRouteExtra(2)).Select(group => group.First)];
+                return [.. ShortRouteChapters().Select(group => group.First), ShortRouteExtra(1).First, ShortRouteExtra(2).First];
             case Cast.SecondSeason:
                 // Its last two chapters are its endings, and take the places of chapters 14 and 15.
                 var season = SecondSeason().Select(group => group.First).ToArray();

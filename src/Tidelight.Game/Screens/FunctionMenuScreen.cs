@@ -6,10 +6,13 @@ using static Tidelight.Game.FunctionMenuScreen.Button;
 
 namespace Tidelight.Game;
 
-/// <summary>The story's menu, a window over the dimmed story. It answers the scene that the story is to open or go back to.</summary>
+/// <summary>The story's menu, a window over the dimmed story. It answers the scene that the story is to turn to.</summary>
 internal sealed class FunctionMenuScreen : StoryMenu<FunctionMenuScreen.Button>
 {
     private const float WindowBorder = 64;
+
+    /// <summary>In world units, as a nine-sliced picture takes it.</summary>
+    private const float WindowWidth = 9.52f, WindowHeight = 4.8f;
 
     private static readonly ButtonRow[] kino_adrw_Tbl =
     [
@@ -39,7 +42,7 @@ internal sealed class FunctionMenuScreen : StoryMenu<FunctionMenuScreen.Button>
         scenery.DimStory();
         var window = scenery.Picture(ArchiveEntry.DialogBox, new Rectangle(154, 30, 768, 560), DrawLayer.Overlay);
         window.setspriteborder(WindowBorder, WindowBorder, WindowBorder, WindowBorder);
-        window.setscale(9.52f, 4.8f);
+        window.setscale(WindowWidth, WindowHeight);
         AddButtons(DrawLayer.Overlay);
         if (play.Record.Mode == PlayMode.Chapter)
         {
@@ -64,7 +67,8 @@ internal sealed class FunctionMenuScreen : StoryMenu<FunctionMenuScreen.Button>
 
     protected override void Decide(Button button)
     {
-        switch (choice = button)
+        choice = button;
+        switch (button)
         {
             case Back: CloseTo(Scene.Story, SystemSound.Back); break;
             case Log or HideWindow: CloseTo(Scene.Story); break;

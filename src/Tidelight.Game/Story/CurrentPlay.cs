@@ -41,8 +41,11 @@ public sealed class CurrentPlay
             Route = gamemode == PlayMode.WholeRoute ? RouteMarker.Running : RouteMarker.None,
             SideStory = gamemode == PlayMode.SideStory ? SubStoryNo : 0,
         };
-        (SceFileName, BUFileName, BGFileName, SPFileName) = (script, "", "", ["", "", ""]);
-        (gm_stp, LoadGameFlg) = (StoryStep.SetUp, false);
+        SceFileName = script;
+        BUFileName = BGFileName = "";
+        SPFileName = ["", "", ""];
+        gm_stp = StoryStep.SetUp;
+        LoadGameFlg = false;
     }
 
     public PlaySnapshot TakeSnapshot()

@@ -7,7 +7,8 @@ namespace Tidelight.Game;
 /// position, or <see cref="Waits"/>: then the run ends, and goes on in the next frame at the position in the register.
 /// </summary>
 internal sealed class Interpreter(
-    CurrentPlay play, ScriptLoader script, MessageCommands messages, StageCommands stage, FlowCommands flow, TransitionCommands transitions)
+    CurrentPlay play, ScriptLoader script, MessageCommands messages, StageCommands stage, FlowCommands flow,
+    TransitionCommands transitions)
 {
     public const int Waits = 0;
 

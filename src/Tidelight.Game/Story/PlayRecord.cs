@@ -9,7 +9,7 @@ public enum PlayMode
     /// <summary>A chapter or an extra scenario, and whatever follows it.</summary>
     Chapter = 0,
 
-    /// <summary>Advances by itself and leaves no trace in the player data.</summary>
+    /// <summary>Advances by itself, marks nothing as read and unlocks no picture.</summary>
     SelfRunning = 1,
 
     /// <summary>Like the prologue, it returns to the character select.</summary>
@@ -73,7 +73,11 @@ public sealed class PlayRecord
     public StoryTouch HeldTouch { get => (StoryTouch)GameWork[10]; set => GameWork[10] = (int)value; }
 
     /// <summary>The number of the message last shown in this script; null before the first.</summary>
-    public int? LastMessage { get => GameWork[11] > 0 ? GameWork[11] - 1 : null; set => GameWork[11] = value + 1 ?? 0; }
+    public int? LastMessage
+    {
+        get => GameWork[11] > 0 ? GameWork[11] - 1 : null;
+        set => GameWork[11] = value is { } message ? message + 1 : 0;
+    }
 
     public int Music { get => GameWork[12]; set => GameWork[12] = value; }
     public int ChoiceCount { get => GameWork[13]; set => GameWork[13] = value; }
@@ -124,7 +128,7 @@ public sealed class PlayRecord
     /// <summary>False for a damaged record, from which the story would fail or never go on.</summary>
     public bool IsPlayable =>
         Enum.IsDefined(Mode)
-        && (Character is >= 0 and < Cast.Count || Character == Cast.Prologue && !ReturnsToCharacter)
+        && (Character is >= 0 and < Cast.Count || (Character == Cast.Prologue && !ReturnsToCharacter))
         && ChoiceCount is >= 0 and <= EventScript.MostChoices
         && BackgroundView is BackgroundView.Off or BackgroundView.FadedOut
         && FadeCounter is >= 0 and <= FadeInDelay

@@ -22,10 +22,10 @@ public sealed class ReadingModes(CurrentPlay play, cworkdata workdata, Action<bo
     public void Evt_SetAutoModeOn()
     {
         if (AtReadMessage)
-            showAuto(Record.Auto = true);
+            SetAuto(true);
     }
 
-    public void Evt_SetAutoModeOff() => showAuto(Record.Auto = false);
+    public void Evt_SetAutoModeOff() => SetAuto(false);
 
     /// <summary>The player's wish to skip, which choices on the screen refuse.</summary>
     /// <returns>Whether the story now skips.</returns>
@@ -34,5 +34,11 @@ public sealed class ReadingModes(CurrentPlay play, cworkdata workdata, Action<bo
         if (Evt_SetSkipModeOn() && Record.ChoiceCount > 0)
             Evt_SetSkipModeOff();
         return Record.Skipping;
+    }
+
+    private void SetAuto(bool on)
+    {
+        Record.Auto = on;
+        showAuto(on);
     }
 }

@@ -1,4 +1,3 @@
-using System.Drawing;
 using Tidelight.Common;
 using Tidelight.Formats;
 
@@ -6,10 +5,9 @@ namespace Tidelight.Game;
 
 /// <summary>Holds the play's script and message file, and sets the story up for each new one.</summary>
 internal sealed class ScriptLoader(
-    acmn cm, CurrentPlay play, cworkdata workdata, ContentCatalogue catalogue, StoryWindows windows, StoryTouchAreas areas, TitleCard card)
+    acmn cm, CurrentPlay play, cworkdata workdata, ContentCatalogue catalogue, StoryWindows windows, StoryTouchAreas areas,
+    TitleCard card)
 {
-    private const int TextTop = 568;
-
     private static readonly EventScript NoScript = new([]);
 
     public EventScript BaseEvtData { get; private set; } = NoScript;
@@ -30,7 +28,9 @@ internal sealed class ScriptLoader(
 
     public void ClrEvtRes()
     {
-        (BaseEvtData, SceMsgBuf, play.Registers) = (NoScript, [], new Registers());
+        BaseEvtData = NoScript;
+        SceMsgBuf = [];
+        play.Registers = new Registers();
         cm.Unload.Raise();
     }
 
@@ -46,8 +46,10 @@ internal sealed class ScriptLoader(
         areas.SetEvtTouchDef();
 
         var script = catalogue.FindScript(play.SceFileName);
-        (OldScrNo, Record.ScriptNumber, Record.MessageBase) = (Record.ScriptNumber, script.Number, script.MessageBase);
-        if (play.LoadGameFlg && !Record.TitleCardPending || Record.Mode == PlayMode.Replay)
+        OldScrNo = Record.ScriptNumber;
+        Record.ScriptNumber = script.Number;
+        Record.MessageBase = script.MessageBase;
+        if ((play.LoadGameFlg && !Record.TitleCardPending) || Record.Mode == PlayMode.Replay)
             return;
 
         Record.LastMessage = null;
@@ -67,7 +69,7 @@ internal sealed class ScriptLoader(
         cm.Fade.fadeinit(FadeType.In);
     }
 
-    /// <summary>Loads the script's messages in the player's language. Where only Japanese ones exist, that becomes the language.</summary>
+    /// <summary>Loads the messages in the player's language. Where only Japanese ones exist, that becomes the language.</summary>
     /// <exception cref="ScriptFaultException">The Japanese messages are missing too.</exception>
     public void SetLangEvtMsg()
     {
@@ -96,15 +98,17 @@ internal sealed class ScriptLoader(
 
     private void SetEvtMsg()
     {
-        var (window, work, english) = (cm.MessageWindow, cm.MessageWindow.msg_wrk, workdata.Lang == Language.English);
-        var (line, column) = (cm.Fonts.fhT, cm.Fonts.fwT);
+        var window = cm.MessageWindow;
         window.msg_ctrl(MessageRequest.Close);
         window.msg_ctrl(MessageRequest.Defaults);
-        (work.LinesPerPage, work.Window) = english
-            ? (2, new Rectangle(252, TextTop + line / 2, 760, 2 * line + 12))
-            : (3, new Rectangle((DesignScreen.dw - 32 * column) / 2 - 60, TextTop, 52 * column, 3 * line + 12));
-        (work.TextFlags, work.Colour, work.SecondColour) = (DrawFlags.Left | DrawFlags.Outline, Argb.White, Argb.Black);
-        window.msg_flg = MessageFlags.Marker | MessageFlags.PlacedMarker | (english ? MessageFlags.WrapAtSpaces : MessageFlags.None);
+
+        var work = window.msg_wrk;
+        (work.Window, work.LinesPerPage) = TextArea.For(workdata.Lang, cm.Fonts);
+        work.TextFlags = DrawFlags.Left | DrawFlags.Outline;
+        (work.Colour, work.SecondColour) = (Argb.White, Argb.Black);
+        window.msg_flg = MessageFlags.Marker | MessageFlags.PlacedMarker;
+        if (workdata.Lang == Language.English)
+            window.msg_flg |= MessageFlags.WrapAtSpaces;
         window.btnpos = StoryWindows.MarkerPlace;
         window.msg_ctrl(MessageRequest.Open);
         window.txtbuf = window.Words.wordbuf = SceMsgBuf;

@@ -30,7 +30,9 @@ internal sealed class Stage : IDisposable
     public Stage(acmn cm, CurrentPlay play)
     {
         this.play = play;
-        (drawList, gm_im, gm_dp) = (cm.DrawList, new ImageSet(cm.Images), cm.DrawList.NewGroup());
+        drawList = cm.DrawList;
+        gm_im = new ImageSet(cm.Images);
+        gm_dp = drawList.NewGroup();
         background = gm_dp.Picture(null, DesignScreen.Whole);
         const int Quarter = DesignScreen.dw / 4;
         sprites = [new Figure(gm_im, gm_dp, Quarter), new Figure(gm_im, gm_dp, null), new Figure(gm_im, gm_dp, 3 * Quarter)];
@@ -41,7 +43,7 @@ internal sealed class Stage : IDisposable
     public void ShowBackdrop(string assetKey)
     {
         gm_im.Show(background, assetKey);
-        (background.w, background.h) = (background.m?.Size.Width ?? 0, background.m?.Size.Height ?? 0);
+        FitToTexture(background);
     }
 
     public void ClearBackdrop() => gm_im.Clear(background);
@@ -109,14 +111,24 @@ internal sealed class Stage : IDisposable
             CharacterAnimation.Evt_DelEmotePlayer(play.Record, figure == bustUp ? 0 : 1 + Array.IndexOf(sprites, figure));
     }
 
+    private static void FitToTexture(adrw picture)
+    {
+        var size = picture.m?.Size ?? Size.Empty;
+        (picture.w, picture.h) = (size.Width, size.Height);
+    }
+
     private static bool IsSameCharacter(string one, string other)
     {
         const int CharacterPart = 10;
         return string.CompareOrdinal(one, 0, other, 0, CharacterPart) == 0;
     }
 
-    private void SetEvtFadeDP(adrw dp, int spd) =>
-        (dp.alpha, dp.alphaadd) = (0, play.Record.Skipping ? 1 : EvtFadeDPSpdTbl[Math.Min(spd, EvtFadeDPSpdTbl.Length - 1)] / 255f);
+    private void SetEvtFadeDP(adrw dp, int spd)
+    {
+        var step = EvtFadeDPSpdTbl[Math.Min(spd, EvtFadeDPSpdTbl.Length - 1)] / (float)byte.MaxValue;
+        dp.alpha = 0;
+        dp.alphaadd = play.Record.Skipping ? 1 : step;
+    }
 
     /// <param name="centre">The x of its middle; null for the middle of the screen.</param>
     private sealed class Figure(ImageSet images, DrawGroup objects, int? centre)
@@ -130,7 +142,7 @@ internal sealed class Stage : IDisposable
             Load(Current, name);
             Load(Previous, under);
             (Current.alpha, Current.alphaadd) = (1, 0);
-            Previous.x = Current.x = centre - Current.w / 2 ?? (DesignScreen.dw - Current.w) / 2;
+            Previous.x = Current.x = centre is { } x ? x - Current.w / 2 : (DesignScreen.dw - Current.w) / 2;
         }
 
         private void Load(adrw picture, string name)
@@ -139,7 +151,7 @@ internal sealed class Stage : IDisposable
                 images.Clear(picture);
             else
                 images.Show(picture, ContentPath.Figure(name.ToUpperInvariant()));
-            (picture.w, picture.h) = (picture.m?.Size.Width ?? 0, picture.m?.Size.Height ?? 0);
+            FitToTexture(picture);
         }
     }
 }

@@ -27,6 +27,10 @@ internal sealed class StoryInput(
 
     private bool IsWaitingForPlayer => !Record.Busy && !Record.Skipping;
 
+    /// <summary>Whether a tap now stops skip or auto mode, and does nothing else.</summary>
+    private bool TapCancels =>
+        (Record.Skipping || Record.Auto) && Record is { ChoiceCount: 0, BackgroundView: BackgroundView.Off };
+
     public void ChkEvt()
     {
         if (play.Registers.QuickSaveCooldown > 0)
@@ -41,7 +45,7 @@ internal sealed class StoryInput(
             return;
         }
 
-        if (decided)
+        if (decided && TapCancels)
             CancelSkipOrAuto();
         FollowTap(decided);
         if (decided && Act(Record.HeldTouch))
@@ -64,28 +68,28 @@ internal sealed class StoryInput(
 
     private void TintMenuButton()
     {
-        if (iconcnt == 0 || --iconcnt == 0)
+        iconcnt = Math.Max(iconcnt - 1, 0);
+        if (iconcnt == 0)
             windows.MenuButton.setcolorfill(FillPreset.Greyed);
         if (!IsWaitingForPlayer || Record.Auto)
             return;
 
         var held = Record.HeldTouch == StoryTouch.Menu;
         windows.MenuButton.setcolorfill(held ? FillPreset.Pressed : FillPreset.Normal);
-        iconcnt = held ? iconcnt : GreyingDelay;
+        if (!held)
+            iconcnt = GreyingDelay;
     }
 
     private void ShowWindowAgain()
     {
         context.Sound.play_sysse(SystemSound.Decide);
-        (Record.Tap, Record.WindowHidden) = (TapState.None, false);
+        Record.Tap = TapState.None;
+        Record.WindowHidden = false;
         areas.SetEvtTouchDef();
     }
 
     private void CancelSkipOrAuto()
     {
-        if (!Record.Skipping && !Record.Auto || Record.ChoiceCount > 0 || Record.BackgroundView != BackgroundView.Off)
-            return;
-
         context.Sound.play_sysse(SystemSound.Decide);
         modes.Evt_SetSkipModeOff();
         modes.Evt_SetAutoModeOff();
@@ -97,7 +101,11 @@ internal sealed class StoryInput(
     {
         if (Record.HeldTouch == StoryTouch.Message && decided)
             Record.HeldTouch = StoryTouch.None;
-        Record.Tap = Record.HeldTouch != StoryTouch.Message ? TapState.None : Record.Tap == TapState.None ? TapState.Waiting : TapState.Used;
+
+        if (Record.HeldTouch != StoryTouch.Message)
+            Record.Tap = TapState.None;
+        else
+            Record.Tap = Record.Tap == TapState.None && !TapCancels ? TapState.Waiting : TapState.Used;
     }
 
     /// <returns>Whether the action ends this frame.</returns>
@@ -114,7 +122,13 @@ internal sealed class StoryInput(
             case StoryTouch.Backlog when IsWaitingForPlayer && backlog.Count > 0: return Enter(StoryStep.Backlog);
             case StoryTouch.HideWindow when IsWaitingForPlayer: return HideWindow();
             case StoryTouch.ViewBackground: return ViewBackground();
-            case var _ when Record.Skipping: break;
+        }
+
+        if (Record.Skipping)
+            return false;
+
+        switch (id)
+        {
             case StoryTouch.Save or StoryTouch.Load: return OpenSaveScreen(saving: id == StoryTouch.Save);
             case StoryTouch.QuickLoad when !slots[SaveSlots.QuickSave].IsEmpty: return AskForQuickLoad();
             case StoryTouch.QuickSave when play.Registers.QuickSaveCooldown == 0: QuickSave(); break;
@@ -135,14 +149,16 @@ internal sealed class StoryInput(
     private bool HideWindow()
     {
         areas.ForHiddenWindow();
-        return Record.WindowHidden = true;
+        Record.WindowHidden = true;
+        return true;
     }
 
     private bool ViewBackground()
     {
         cm.Fade.fadeinit(FadeType.Out);
         Record.BackgroundView = BackgroundView.FadedOut;
-        return Record.WaitingForFade = true;
+        Record.WaitingForFade = true;
+        return true;
     }
 
     private bool OpenSaveScreen(bool saving)
@@ -165,7 +181,8 @@ internal sealed class StoryInput(
         play.Registers.QuickSaveCooldown = QuickSaveCooldown;
     }
 
-    private static int? ChoiceOf(StoryTouch id) => id - StoryTouch.Choices is >= 0 and < EventScript.MostChoices and var choice ? choice : null;
+    private static int? ChoiceOf(StoryTouch id) =>
+        id is >= StoryTouch.Choices and < StoryTouch.Choices + EventScript.MostChoices ? id - StoryTouch.Choices : null;
 
     private void FollowChoices(bool decided)
     {

@@ -15,8 +15,11 @@ internal sealed class StoryPlayer : IDisposable
 
     public StoryPlayer(StoryServices services)
     {
-        (cm, play, sound) = (services.cm, services.Play, services.Context.Sound);
-        var (workdata, catalogue) = (services.Saves.workdata, services.Catalogue);
+        cm = services.cm;
+        play = services.Play;
+        sound = services.Context.Sound;
+        var workdata = services.Saves.workdata;
+        var catalogue = services.Catalogue;
         Backlog = new Backlog(play);
         Stage = new Stage(cm, play);
         Windows = new StoryWindows(cm, play, workdata);
@@ -27,7 +30,8 @@ internal sealed class StoryPlayer : IDisposable
         messages = new MessageCommands(cm, play, workdata, Script, Windows, Areas, Backlog);
         var staging = new StageCommands(cm.Fade, sound, play, Script, Stage, new GalleryUnlocks(catalogue, workdata, play));
         Transitions = new TransitionCommands(services, Script, staging);
-        var interpreter = new Interpreter(play, Script, messages, staging, new FlowCommands(play, catalogue, Script), Transitions);
+        var flow = new FlowCommands(play, catalogue, Script);
+        var interpreter = new Interpreter(play, Script, messages, staging, flow, Transitions);
         Input = new StoryInput(services.Context, play, services.Slots, Windows, Areas, Modes, Backlog, messages, interpreter);
         EvtInit(workdata);
     }

@@ -3,7 +3,7 @@ using Tidelight.Formats;
 
 namespace Tidelight.Game;
 
-/// <summary>The story scene: steps the play, shows what lies between its chapters, and hosts the screens opened from it.</summary>
+/// <summary>The story scene: steps the play, shows what lies between chapters, and hosts the screens opened from it.</summary>
 internal sealed class StoryScreen : IScreen
 {
     private readonly StoryServices services;
@@ -22,8 +22,12 @@ internal sealed class StoryScreen : IScreen
 
     public StoryScreen(StoryServices services, SceneRoutines routines)
     {
-        (this.services, this.routines) = (services, routines);
-        (cm, play, sound, flow) = (services.cm, services.Play, services.Context.Sound, services.Context.Flow);
+        this.services = services;
+        this.routines = routines;
+        cm = services.cm;
+        play = services.Play;
+        sound = services.Context.Sound;
+        flow = services.Context.Flow;
         gm_stp = StoryStep.SetUp;
         Step();
     }
@@ -38,9 +42,10 @@ internal sealed class StoryScreen : IScreen
 
     public Scene Step()
     {
+        stepped = gm_stp;
         try
         {
-            Run(stepped = gm_stp);
+            Run(stepped);
         }
         catch (ScriptFaultException fault)
         {
@@ -76,7 +81,7 @@ internal sealed class StoryScreen : IScreen
         {
             case StoryStep.SetUp: SetUp(); break;
             case StoryStep.Play: Player.Input.ChkEvt(); break;
-            case StoryStep.MenuWait when FadeIsOver: gm_stp = StoryStep.FunctionMenu; break;
+            case StoryStep.MenuWait when FadeIsOver: OpenFunctionMenu(); break;
             case StoryStep.FunctionMenu: HostFunctionMenu(); break;
             case StoryStep.Backlog: HostBacklog(); break;
             case StoryStep.Configuration: HostConfiguration(); break;
@@ -87,7 +92,7 @@ internal sealed class StoryScreen : IScreen
             case StoryStep.ChapterEnd: OfferToSave(); break;
             case StoryStep.ChapterEndAnswer when Answer == DialogResult.First: OpenChapterEndSave(); break;
             case StoryStep.ChapterEndAnswer when Answer == DialogResult.Second: Player.Script.AwaitTitleCard(); break;
-            case StoryStep.ChapterEndSave when hosted.Step(routines.Save_Main) != Scene.None: Player.Script.AwaitTitleCard(); break;
+            case StoryStep.ChapterEndSave: HostChapterEndSave(); break;
             case StoryStep.FirstEnding when FadeIsOver: AnnounceFirstEnding(); break;
             case StoryStep.FirstEndingWait when Answer != DialogResult.None: gm_stp = StoryStep.EndingDone; break;
             case StoryStep.EndingDone: gm_stp = StoryStep.PlayEnd; break;
@@ -142,13 +147,28 @@ internal sealed class StoryScreen : IScreen
         gm_stp = StoryStep.Play;
     }
 
+    private void OpenFunctionMenu()
+    {
+        // A script that has stopped behind a fade-out will never fade in again, and the menu is the only way on.
+        if (cm.Fade.IsCovered && play.Registers.Position == Registers.Stopped)
+            cm.Fade.fadeinit(FadeType.In, ScreenFade.AtOnce);
+        gm_stp = StoryStep.FunctionMenu;
+    }
+
+    /// <summary>Hosts a screen that could also be a scene of its own, and tells it to come back here.</summary>
+    private void OpenHosted(Scene screen, StoryStep step)
+    {
+        flow.retjob[screen] = Scene.HostingStory;
+        gm_stp = step;
+    }
+
     private void HostFunctionMenu()
     {
         switch (hosted.Step(() => routines.Kino_Main(Player.Modes, Player.Backlog)))
         {
             case Scene.Story when gm_stp != StoryStep.Backlog: ResumePlay(); break;
-            case Scene.Configuration: (flow.retjob[Scene.Configuration], gm_stp) = (Scene.HostingStory, StoryStep.Configuration); break;
-            case Scene.SaveLoad: (flow.retjob[Scene.SaveLoad], gm_stp) = (Scene.HostingStory, StoryStep.SaveLoad); break;
+            case Scene.Configuration: OpenHosted(Scene.Configuration, StoryStep.Configuration); break;
+            case Scene.SaveLoad: OpenHosted(Scene.SaveLoad, StoryStep.SaveLoad); break;
             case Scene.MainMenu: LeaveTo(Scene.MainMenu); break;
         }
     }
@@ -217,19 +237,30 @@ internal sealed class StoryScreen : IScreen
     private void OfferToSave()
     {
         var finished = services.Catalogue.ScriptAt(Player.Script.OldScrNo).Title[services.Saves.workdata.Lang];
-        cm.Dialog.showseldialog(cm.Messages[SystemMessage.ConfirmTitle], cm.Messages[SystemMessage.ChapterEndQuestion].Replace("{0}", finished));
+        var question = cm.Messages[SystemMessage.ChapterEndQuestion].Replace("{0}", finished);
+        cm.Dialog.showseldialog(cm.Messages[SystemMessage.ConfirmTitle], question);
         FadeTo(StoryStep.ChapterEndAnswer, FadeType.In, ScreenFade.AtOnce);
     }
 
-    private void OpenChapterEndSave() =>
-        (flow.retjob[Scene.SaveLoad], flow.SaveFlg, gm_stp) = (Scene.HostingStory, true, StoryStep.ChapterEndSave);
+    private void OpenChapterEndSave()
+    {
+        flow.SaveFlg = true;
+        OpenHosted(Scene.SaveLoad, StoryStep.ChapterEndSave);
+    }
+
+    private void HostChapterEndSave()
+    {
+        if (hosted.Step(routines.Save_Main) != Scene.None)
+            Player.Script.AwaitTitleCard();
+    }
 
     private void AnnounceFirstEnding()
     {
         sound.stopbgm();
         Player.Stage.ClearBackdrop();
         var secondSeason = play.Record.Character == Cast.SecondSeason;
-        cm.Dialog.showdialog(null, cm.Messages[secondSeason ? SystemMessage.SecondSeasonEndingNotice : SystemMessage.FirstEndingNotice]);
+        var notice = secondSeason ? SystemMessage.SecondSeasonEndingNotice : SystemMessage.FirstEndingNotice;
+        cm.Dialog.showdialog(null, cm.Messages[notice]);
         FadeTo(StoryStep.FirstEndingWait, FadeType.In, ScreenFade.AtOnce);
     }
 
@@ -249,9 +280,11 @@ internal sealed class StoryScreen : IScreen
 
     private void ReportBrokenScript(ScriptFaultException fault)
     {
-        services.am.Runtime.Log.Error($"The script \"{play.SceFileName}\" stops at position {play.Registers.Position}: {fault.Message}.");
+        services.am.Runtime.Log.Error(
+            $"The script \"{play.SceFileName}\" stops at position {play.Registers.Position}: {fault.Message}.");
         hosted.freejob();
-        (play.LoadGameFlg, play.Record.ChoiceCount) = (false, 0);
+        play.LoadGameFlg = false;
+        play.Record.ChoiceCount = 0;
         cm.Dialog.showdialog(null, GameTexts.BrokenScript[services.Saves.workdata.Lang]);
         FadeTo(StoryStep.BrokenScript, FadeType.In, ScreenFade.AtOnce);
     }

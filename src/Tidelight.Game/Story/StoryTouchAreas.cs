@@ -64,7 +64,8 @@ internal sealed class StoryTouchAreas(TouchList touchList, CurrentPlay play, Sto
         var button = windows.MenuButton;
         button.setcolorfill(FillPreset.Normal);
         touchList.touch_list_clr();
-        touchList.touch_list_set(Rectangle.Inflate(button.Bounds, MenuButtonSlack, MenuButtonSlack), (int)StoryTouch.Menu, button, EvtSys_CurTbl);
+        var area = Rectangle.Inflate(button.Bounds, MenuButtonSlack, MenuButtonSlack);
+        touchList.touch_list_set(area, (int)StoryTouch.Menu, button, EvtSys_CurTbl);
         play.Record.HeldTouch = StoryTouch.None;
     }
 
@@ -73,7 +74,8 @@ internal sealed class StoryTouchAreas(TouchList touchList, CurrentPlay play, Sto
         for (var i = 0; i < count; i++)
         {
             var panel = windows.ChoicePanels[i];
-            touchList.touch_list_set(panel.Bounds, IdOf(i), panel, CursorRow.Alone() with { uid = IdOf(i + count - 1), did = IdOf(i + 1) });
+            var neighbours = CursorRow.Alone() with { uid = IdOf(i + count - 1), did = IdOf(i + 1) };
+            touchList.touch_list_set(panel.Bounds, IdOf(i), panel, neighbours);
         }
 
         touchList.cpos = IdOf(0);

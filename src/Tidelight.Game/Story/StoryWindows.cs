@@ -4,9 +4,10 @@ using Tidelight.Formats;
 
 namespace Tidelight.Game;
 
-/// <summary>Everything that lies over the stage: the message and name windows, the choices, the menu button and the marks.</summary>
+/// <summary>What lies over the stage: the message and name windows, the choices, the menu button and the marks.</summary>
 internal sealed class StoryWindows : IDisposable
 {
+    private const int ChoicePitch = 140;
     private const int NameFadeFrames = 6;
     private const int NameFadeHaste = 5;
     private const int FlashHoldFrames = 4;
@@ -16,12 +17,23 @@ internal sealed class StoryWindows : IDisposable
 
     private static readonly Rectangle MessageArea = new(187, 468, 906, 234);
     private static readonly Rectangle NameArea = new(98, 452, 350, 76);
+    private static readonly Rectangle MenuButtonArea = new(1164, 604, 100, 100);
+    private static readonly Rectangle SkipMarkArea = new(490, 210, 300, 200);
+    private static readonly Rectangle AutoMarkArea = new(1130, 571, 120, 64);
+    private static readonly Size MarkerOffset = new(762, 160);
+    private static readonly TextLook NameLook = new(FontSize.Text, DrawFlags.Left | DrawFlags.Outline);
+    private static readonly TextLook ChoiceLook = new(FontSize.Text, DrawFlags.Centred);
 
-    /// <summary>A row of buttons along the bottom edge, which is not shown: the function menu does their work.</summary>
+    /// <summary>The part of the name window in which the name stands.</summary>
+    private static readonly Rectangle NameLine =
+        Rectangle.FromLTRB(NameArea.Left + 56, NameArea.Top + 42, NameArea.Right, NameArea.Top + 72);
+
+    /// <summary>With the auto button, a row along the bottom edge. It is not shown: the function menu does its work.</summary>
     private static readonly (ArchiveEntry Image, int X)[] ButtonRow =
     [
-        (ArchiveEntry.RowHideWindow, 1060), (ArchiveEntry.RowBacklog, 290), (ArchiveEntry.RowSkip, 400), (ArchiveEntry.RowQuickLoad, 510),
-        (ArchiveEntry.RowQuickSave, 620), (ArchiveEntry.RowLoad, 840), (ArchiveEntry.RowSave, 950), (ArchiveEntry.RowAutoOff, 730),
+        (ArchiveEntry.RowBacklog, 290), (ArchiveEntry.RowSkip, 400), (ArchiveEntry.RowQuickLoad, 510),
+        (ArchiveEntry.RowQuickSave, 620), (ArchiveEntry.RowLoad, 840), (ArchiveEntry.RowSave, 950),
+        (ArchiveEntry.RowHideWindow, 1060),
     ];
 
     private readonly acmn cm;
@@ -38,26 +50,20 @@ internal sealed class StoryWindows : IDisposable
         scenery = new Scenery(cm);
         messageWindow = scenery.Picture(ArchiveEntry.MessageWindow, MessageArea, DrawLayer.Window);
         nameWindow = scenery.Picture(ArchiveEntry.NameWindow, NameArea, DrawLayer.Window);
-        name = scenery.Text("", NameArea.X + 56, 0, new TextLook(FontSize.Text, DrawFlags.Left | DrawFlags.Outline), DrawLayer.Controls);
-        ChoicePanels =
-        [
-            .. Enumerable.Range(0, EventScript.MostChoices)
-                .Select(i => scenery.Picture(ArchiveEntry.ChoicePanel, new(327, 106 + 140 * i, 626, 76), DrawLayer.Controls)),
-        ];
-        choiceLabels =
-        [
-            .. ChoicePanels.Select(_ => scenery.Text("", DesignScreen.dw / 2, 0, new(FontSize.Text, DrawFlags.Centred), DrawLayer.Controls)),
-        ];
-        MenuButton = scenery.Picture(ArchiveEntry.MenuButton, new(1164, 604, 100, 100), DrawLayer.Controls);
-        autoButton = ButtonRow.Select(button => scenery.Picture(button.Image, new(button.X, 656, 100, 64), DrawLayer.Controls)).ToList()[^1];
-        skipMark = scenery.Picture(ArchiveEntry.SkipMark, new(490, 210, 300, 200), DrawLayer.Window);
-        autoMark = scenery.Picture(ArchiveEntry.AutoMark, new(1130, 571, 120, 64), DrawLayer.Window);
+        name = scenery.Text("", NameLine.X, 0, NameLook, DrawLayer.Controls);
+        ChoicePanels = [.. Enumerable.Range(0, EventScript.MostChoices).Select(AddChoicePanel)];
+        choiceLabels = [.. ChoicePanels.Select(_ => scenery.Text("", DesignScreen.dw / 2, 0, ChoiceLook, DrawLayer.Controls))];
+        MenuButton = scenery.Picture(ArchiveEntry.MenuButton, MenuButtonArea, DrawLayer.Controls);
+        Array.ForEach(ButtonRow, button => AddRowButton(button.Image, button.X));
+        autoButton = AddRowButton(ArchiveEntry.RowAutoOff, x: 730);
+        skipMark = scenery.Picture(ArchiveEntry.SkipMark, SkipMarkArea, DrawLayer.Window);
+        autoMark = scenery.Picture(ArchiveEntry.AutoMark, AutoMarkArea, DrawLayer.Window);
         dimmer = scenery.Box(DesignScreen.Whole, Argb.Black, DrawLayer.Window, ChoiceDimming);
         flash = scenery.Box(DesignScreen.Whole, FlashColour, DrawLayer.Overlay, alpha: 0);
     }
 
     /// <summary>Where the next-page marker goes.</summary>
-    public static Point MarkerPlace => MessageArea.Location + new Size(762, 160);
+    public static Point MarkerPlace => MessageArea.Location + MarkerOffset;
 
     public adrw MenuButton { get; }
 
@@ -76,7 +82,8 @@ internal sealed class StoryWindows : IDisposable
     public void ShowSpeaker(string speaker)
     {
         var narration = speaker == Placeholder.NoSpeaker;
-        (name.s, name.y) = (narration ? "" : speaker, cm.Fonts.CentredIn(NameArea.Y + 42, 30, FontSize.Text));
+        name.s = narration ? "" : speaker;
+        name.y = cm.Fonts.CentredIn(NameLine.Y, NameLine.Height, FontSize.Text);
         FadeName(narration ? -1 : 1);
     }
 
@@ -88,7 +95,8 @@ internal sealed class StoryWindows : IDisposable
     {
         var panel = ChoicePanels[index];
         panel.setcolorfill(FillPreset.Normal);
-        (choiceLabels[index].s, choiceLabels[index].y) = (label, cm.Fonts.CentredIn(panel.y, panel.h, FontSize.Text));
+        choiceLabels[index].s = label;
+        choiceLabels[index].y = cm.Fonts.CentredIn(panel.y, panel.h, FontSize.Text);
     }
 
     /// <summary>Lights the screen up, to show that a quick save has been made.</summary>
@@ -117,8 +125,16 @@ internal sealed class StoryWindows : IDisposable
 
     public void Dispose() => scenery.Dispose();
 
-    private void FadeName(int direction) =>
-        (nameWindow.alphaadd, name.alphaadd) = (direction * nameWindow.alphamax / NameFadeFrames, (float)direction / NameFadeFrames);
+    private adrw AddChoicePanel(int index) =>
+        scenery.Picture(ArchiveEntry.ChoicePanel, new Rectangle(327, 106 + ChoicePitch * index, 626, 76), DrawLayer.Controls);
+
+    private adrw AddRowButton(ArchiveEntry image, int x) => scenery.Picture(image, new(x, 656, 100, 64), DrawLayer.Controls);
+
+    private void FadeName(float direction)
+    {
+        name.alphaadd = direction / NameFadeFrames;
+        nameWindow.alphaadd = name.alphaadd * nameWindow.alphamax;
+    }
 
     private void DrawWindows()
     {
@@ -128,7 +144,11 @@ internal sealed class StoryWindows : IDisposable
 
         // Compounding from frame to frame, this has a name faded within two frames.
         if (play.Record.MessageShown)
-            (nameWindow.alphaadd, name.alphaadd) = (nameWindow.alphaadd * NameFadeHaste, name.alphaadd * NameFadeHaste);
+        {
+            nameWindow.alphaadd *= NameFadeHaste;
+            name.alphaadd *= NameFadeHaste;
+        }
+
         cm.DrawList.dl_set(nameWindow, name, messageWindow);
     }
 

@@ -4,10 +4,15 @@ using Tidelight.Formats;
 
 namespace Tidelight.Game;
 
-/// <summary>The picture before a chapter. Its words are Japanese; for other languages a band at the bottom translates them.</summary>
+/// <summary>The picture before a chapter. Its words are Japanese; in other languages a band below translates them.</summary>
 internal sealed class TitleCard : IDisposable
 {
     private const float BandOpacity = 0.5f;
+    private const int CaptionLeft = 190, CaptionWidth = 900, CaptionLines = 2;
+
+    /// <summary>The band holds the title and the caption, with a line to spare and this much room above them.</summary>
+    private const int BandLines = 4, BandPadding = 8;
+
     private const DrawFlags TextFlags = DrawFlags.Centred | DrawFlags.Outline;
 
     private readonly acmn cm;
@@ -19,18 +24,24 @@ internal sealed class TitleCard : IDisposable
 
     public TitleCard(acmn cm, ContentCatalogue catalogue, cworkdata workdata, Stage stage)
     {
-        (this.cm, this.catalogue, this.workdata, this.stage) = (cm, catalogue, workdata, stage);
+        this.cm = cm;
+        this.catalogue = catalogue;
+        this.workdata = workdata;
+        this.stage = stage;
         objects = cm.DrawList.NewGroup();
         band = objects.Box(DesignScreen.Whole, Argb.Black, DrawLayer.Window, BandOpacity);
         title = objects.Text("", DesignScreen.dw / 2, 0, new TextLook(FontSize.Text, TextFlags), DrawLayer.Controls);
     }
 
+    private int CaptionTop => DesignScreen.dh - (CaptionLines + 1) * cm.Fonts.fhT;
+
     public void Show(ScriptRecord script)
     {
         stage.ShowBackdrop(ContentPath.TitleCard(script.TitleCard));
-        var line = cm.Fonts.fhT;
-        (band.y, band.h) = (712 - 4 * line, 4 * line + 8);
-        (title.s, title.y) = ("", 724 - 3 * line);
+        band.h = BandLines * cm.Fonts.fhT + BandPadding;
+        band.y = DesignScreen.dh - band.h;
+        title.y = CaptionTop + BandPadding / 2;
+        title.s = "";
         if (catalogue.TitleCardText(script.TitleCard, workdata.Lang) is not { } text)
             return;
 
@@ -61,15 +72,17 @@ internal sealed class TitleCard : IDisposable
     /// <summary>Has the message window show one of the chapter-title texts.</summary>
     private void SetTobiMsg(int msgno)
     {
-        var (window, line) = (cm.MessageWindow, cm.Fonts.fhT);
+        var window = cm.MessageWindow;
         window.msg_ctrl(MessageRequest.Close);
         window.msg_ctrl(MessageRequest.Defaults);
         (window.Words.msg_arcadr, window.Words.msg_arcofs) = (cm.Messages.Resource, MessageEntry.ChapterTitleTexts);
         window.msg_ctrl(MessageRequest.UnpackWords);
-        window.msg_wrk.Window = new Rectangle(190, DesignScreen.dh - 3 * line, 900, 2 * line + 12);
-        (window.msg_wrk.LinesPerPage, window.msg_wrk.TextFlags) = (2, TextFlags);
+        window.msg_wrk.Window = new Rectangle(CaptionLeft, CaptionTop, CaptionWidth, TextArea.Height(cm.Fonts, CaptionLines));
+        window.msg_wrk.LinesPerPage = CaptionLines;
+        window.msg_wrk.TextFlags = TextFlags;
         window.msg_ctrl(MessageRequest.Open);
-        (window.txtbuf, window.msg_wrk.Message) = (window.Words.wordbuf, msgno);
+        window.txtbuf = window.Words.wordbuf;
+        window.msg_wrk.Message = msgno;
         window.msg_ctrl(MessageRequest.LayOut);
     }
 }

@@ -9,7 +9,9 @@ public sealed class Backlog(CurrentPlay play)
 {
     public const int LinesPerEntry = 4;
 
-    private readonly BacklogEntry?[] ring = new BacklogEntry?[50];
+    private const int Capacity = 50;
+
+    private readonly BacklogEntry?[] ring = new BacklogEntry?[Capacity];
 
     /// <summary>Where the next entry is written.</summary>
     private int logcnt;

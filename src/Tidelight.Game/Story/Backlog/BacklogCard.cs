@@ -10,6 +10,7 @@ internal sealed class BacklogCard
     public const int Left = 170, Width = 940, Height = 120;
 
     private const int FlashFrames = 15;
+    private const int TopMargin = 4, LineGap = 2;
 
     private static readonly Rectangle ButtonArea = new(970, 28, 100, 64);
     private static readonly TextLook Look = new(FontSize.Text, DrawFlags.Left | DrawFlags.Shadow, Argb.White, Argb.NearBlack);
@@ -21,7 +22,8 @@ internal sealed class BacklogCard
     public BacklogCard(DrawGroup objects, Texture? buttonImage, int lineHeight)
     {
         this.lineHeight = lineHeight;
-        lines = [.. Enumerable.Range(0, Backlog.LinesPerEntry).Select(_ => objects.Text("", Left + lineHeight, 0, Look, DrawLayer.Overlay))];
+        var left = Left + lineHeight;
+        lines = [.. Enumerable.Range(0, Backlog.LinesPerEntry).Select(_ => objects.Text("", left, 0, Look, DrawLayer.Overlay))];
         Button = objects.Picture(buttonImage, ButtonArea, DrawLayer.Overlay);
     }
 
@@ -38,7 +40,7 @@ internal sealed class BacklogCard
             field = value;
             Button.y = value + ButtonArea.Y;
             foreach (var (row, line) in lines.Index())
-                line.y = value + lineHeight + 4 + row * (lineHeight + 2);
+                line.y = value + TopMargin + lineHeight + row * (lineHeight + LineGap);
         }
     }
 

@@ -5,7 +5,7 @@ using Tidelight.Platform;
 
 namespace Tidelight.Game;
 
-/// <summary>The backlog's scrolling list. Nine cards serve any number of entries: one that leaves comes in at the other end.</summary>
+/// <summary>The backlog's scrolling list. Nine cards serve all entries: one that leaves comes in at the other end.</summary>
 internal sealed class BacklogList
 {
     private const int CardCount = 9;
@@ -13,6 +13,9 @@ internal sealed class BacklogList
     private const int Pitch = BacklogCard.Height;
     private const int ViewTop = 60;
     private const int ClipSlack = 16;
+
+    /// <summary>How far outside the view a card has to be before it is used again at the other end.</summary>
+    private const int SpareAbove = 3 * Pitch, SpareBelow = 2 * Pitch;
 
     /// <summary>How far inside the view a button has to be before the keys move the focus to it.</summary>
     private const int FocusMargin = 8;
@@ -57,7 +60,8 @@ internal sealed class BacklogList
         track = bar.Picture(scenery.Images[ArchiveEntry.ScrollTrack], TrackArea, DrawLayer.Overlay);
         thumb = bar.Picture(scenery.Images[ArchiveEntry.ScrollThumb], ThumbArea, DrawLayer.Overlay);
         var buttonImage = scenery.Images[ArchiveEntry.JumpButton];
-        cards = [.. Enumerable.Range(0, Math.Min(log.Count, CardCount)).Select(_ => new BacklogCard(clipped, buttonImage, cm.Fonts.fhT))];
+        var cardsInUse = Math.Min(log.Count, CardCount);
+        cards = [.. Enumerable.Range(0, cardsInUse).Select(_ => new BacklogCard(clipped, buttonImage, cm.Fonts.fhT))];
         backlog_cardscr_ini();
     }
 
@@ -69,8 +73,7 @@ internal sealed class BacklogList
     /// <returns>The entry to which the player wants to jump back, if any.</returns>
     public int? backlog_cardscr_select()
     {
-        var held = cm.Keys.kj;
-        var mv = Scroll(held.HasAny(KeyBits.Keypad8) ? ScrollState.KeyStepToStart : held.HasAny(KeyBits.Keypad2) ? ScrollState.KeyStepToEnd : scrinf.sts);
+        var mv = Scroll(HeldKeyStep() ?? scrinf.sts);
         if (mv == 0 && cm.Keys.kr.HasAny(KeyBits.Up | KeyBits.Down))
             mv = StepFocus(cm.Keys.kr.HasAny(KeyBits.Up) ? -1 : 1);
         Move(mv);
@@ -82,11 +85,12 @@ internal sealed class BacklogList
             return null;
         }
 
-        var chosen = Array.Find(cards, IsChosen);
-        if (chosen != null)
-            backlog_setbtnwaku(chosen);
-        chosen?.Flash();
-        return chosen?.Entry;
+        if (Array.Find(cards, IsChosen) is not { } chosen)
+            return null;
+
+        backlog_setbtnwaku(chosen);
+        chosen.Flash();
+        return chosen.Entry;
     }
 
     public void backlog_scr_disp()
@@ -123,6 +127,11 @@ internal sealed class BacklogList
         }
     }
 
+    private ScrollState? HeldKeyStep() =>
+        cm.Keys.kj.HasAny(KeyBits.Keypad8) ? ScrollState.KeyStepToStart
+        : cm.Keys.kj.HasAny(KeyBits.Keypad2) ? ScrollState.KeyStepToEnd
+        : null;
+
     private int Scroll(ScrollState state)
     {
         if (!CanScroll)
@@ -157,13 +166,16 @@ internal sealed class BacklogList
         foreach (var card in cards)
         {
             card.Top += mv;
-            while (mv < 0 && card.Top < View.Top - 3 * Pitch && card.Entry + CardCount < log.Count)
+            while (mv < 0 && card.Top < View.Top - SpareAbove && card.Entry + CardCount < log.Count)
                 Recycle(card, CardCount);
-            while (mv > 0 && card.Top > View.Bottom + 2 * Pitch && card.Entry >= CardCount)
+            while (mv > 0 && card.Top > View.Bottom + SpareBelow && card.Entry >= CardCount)
                 Recycle(card, -CardCount);
         }
 
-        if ((focus is null || !HasButtonInView(focus)) && backlog_getbtnpos(oldest: focus != null && mv < 0) is { } inView)
+        if (focus != null && HasButtonInView(focus))
+            return;
+
+        if (backlog_getbtnpos(oldest: focus != null && mv < 0) is { } inView)
             backlog_setbtnwaku(inView);
     }
 
@@ -173,10 +185,12 @@ internal sealed class BacklogList
         card.backlog_setcard_title(card.Entry + entries, log);
     }
 
-    private bool HasButtonInView(BacklogCard card) => card.Button.Bounds.Bottom >= View.Top && card.Button.y <= View.Bottom - FocusMargin;
+    private bool HasButtonInView(BacklogCard card) =>
+        card.Button.Bounds.Bottom >= View.Top && card.Button.y <= View.Bottom - FocusMargin;
 
     /// <summary>The oldest or the newest of the cards whose buttons are in view.</summary>
-    private BacklogCard? backlog_getbtnpos(bool oldest) => cards.Where(HasButtonInView).MinBy(card => oldest ? card.Entry : -card.Entry);
+    private BacklogCard? backlog_getbtnpos(bool oldest) =>
+        cards.Where(HasButtonInView).MinBy(card => oldest ? card.Entry : -card.Entry);
 
     private void backlog_setbtnwaku(BacklogCard card)
     {
@@ -186,6 +200,6 @@ internal sealed class BacklogList
     }
 
     private bool IsChosen(BacklogCard card) =>
-        cm.Touch.touch_area_chk(TouchPhases.Release, card.Button.Bounds) && cm.Touch.IsIn(View)
-        || card == focus && cm.Keys.kt.HasAny(KeyBits.Decide);
+        (cm.Touch.touch_area_chk(TouchPhases.Release, card.Button.Bounds) && cm.Touch.IsIn(View))
+        || (card == focus && cm.Keys.kt.HasAny(KeyBits.Decide));
 }

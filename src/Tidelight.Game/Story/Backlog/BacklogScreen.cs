@@ -4,7 +4,7 @@ using Tidelight.Platform;
 
 namespace Tidelight.Game;
 
-/// <summary>The backlog over the dimmed story. It answers <see cref="Scene.Story"/> after a jump back to one of its messages.</summary>
+/// <summary>The backlog over the dimmed story. It answers <see cref="Scene.Story"/> after a jump back.</summary>
 internal sealed class BacklogScreen : Screen<BacklogScreen.Button>
 {
     private static readonly ButtonRow[] Layout = [new(Button.Back, ArchiveEntry.BackButton, 1072, 576, 208, 128)];

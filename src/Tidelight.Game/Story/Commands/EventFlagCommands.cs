@@ -3,7 +3,7 @@ using static Tidelight.Game.WorkBits;
 
 namespace Tidelight.Game;
 
-/// <summary>256 flags that last while the game runs and are never saved, and the commands on them. No opcode leads here.</summary>
+/// <summary>The commands on 256 flags that last while the game runs and are never saved. No opcode leads here.</summary>
 public sealed class EventFlagCommands
 {
     private readonly int[] EvtFlgBuf = new int[8];
@@ -26,5 +26,6 @@ public sealed class EventFlagCommands
 
     public int EvtCmd_FlgOffJp(EventScript script, int psp) => JumpIfFlagIs(false, script.OperandsOf(psp));
 
-    private int JumpIfFlagIs(bool set, ScriptReader operands) => FlowCommands.JumpIf(WorkBitChk(EvtFlgBuf, operands.Byte()) == set, operands);
+    private int JumpIfFlagIs(bool set, ScriptReader operands) =>
+        FlowCommands.JumpIf(WorkBitChk(EvtFlgBuf, operands.Byte()) == set, operands);
 }

@@ -20,7 +20,8 @@ internal sealed class FlowCommands(CurrentPlay play, ContentCatalogue catalogue,
     public int EvtCmd_Wait(int psp)
     {
         var operands = script.Operands(psp);
-        var (sixtieths, registers) = (operands.Byte(), play.Registers);
+        var sixtieths = operands.Byte();
+        var registers = play.Registers;
         registers.WaitCounter = registers.WaitCounter == 0 ? sixtieths / 2 + 1 : registers.WaitCounter - 1;
         return registers.WaitCounter == 0 ? operands.Position : Waits;
     }
@@ -64,7 +65,8 @@ internal sealed class FlowCommands(CurrentPlay play, ContentCatalogue catalogue,
     }
 
     /// <summary>The position operand that the reader is at, or else the command behind it.</summary>
-    internal static int JumpIf(bool condition, ScriptReader operands) => condition ? operands.Target() : operands.Position + sizeof(ushort);
+    internal static int JumpIf(bool condition, ScriptReader operands) =>
+        condition ? operands.Target() : operands.Position + sizeof(ushort);
 
     private int ScoreOf(string code) => catalogue.ScoreOwner(code) is { } character ? play.Record.Score(character) : 0;
 }

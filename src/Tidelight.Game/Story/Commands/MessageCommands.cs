@@ -6,7 +6,8 @@ namespace Tidelight.Game;
 
 /// <summary>The commands that show messages and choices, and the rule by which the player, skip or auto ends a message.</summary>
 internal sealed class MessageCommands(
-    acmn cm, CurrentPlay play, cworkdata workdata, ScriptLoader script, StoryWindows windows, StoryTouchAreas areas, Backlog backlog)
+    acmn cm, CurrentPlay play, cworkdata workdata, ScriptLoader script, StoryWindows windows, StoryTouchAreas areas,
+    Backlog backlog)
 {
     private const int WholePage = 0;
     private const int SelfRunningSpeed = 1;
@@ -77,7 +78,10 @@ internal sealed class MessageCommands(
 
         for (var i = 0; i < count; i++)
             windows.ShowChoice(i, Word(firstLabel + i));
-        (Record.ChoiceCount, Record.ChoicePosition, Record.Busy, Record.Skipping) = (count, psp, false, false);
+        Record.ChoiceCount = count;
+        Record.ChoicePosition = psp;
+        Record.Busy = false;
+        Record.Skipping = false;
         areas.SetEvtTouchDef();
         windows.EvtNameWindOff();
         return Waits;
@@ -87,9 +91,7 @@ internal sealed class MessageCommands(
     public void Choose(int choice)
     {
         Record.ChoiceCount = 0;
-        var operands = script.Operands(play.Registers.Position);
-        _ = (operands.Byte(), operands.Word());
-        play.Registers.Position = script.BaseEvtData.At(operands.Position + choice * sizeof(ushort)).Target();
+        play.Registers.Position = script.BaseEvtData.ChoiceTarget(play.Registers.Position, choice);
         areas.SetEvtTouchDef();
     }
 
@@ -117,26 +119,34 @@ internal sealed class MessageCommands(
         if (window.msg_flg.HasFlag(MessageFlags.Hold))
             return false;
 
-        var tapped = Record.Tap == TapState.Waiting;
-        if (!window.IsPageDone)
-        {
-            if (Record.Skipping || tapped)
-                window.msg_wrk.Speed = WholePage;
-            if (tapped)
-                Record.Tap = TapState.Used;
-            return false;
-        }
-
         if (Record.Skipping)
             window.msg_wrk.Speed = WholePage;
-        if (AutoTimeIsUp() || Record.Skipping || tapped || !window.msg_flg.HasFlag(MessageFlags.Marker))
-            return PassPage();
 
-        Record.Busy = false;
+        var tapped = Record.Tap == TapState.Waiting;
+        if (window.IsPageDone)
+        {
+            if (CountAutoTime() || Record.Skipping || tapped || !window.msg_flg.HasFlag(MessageFlags.Marker))
+                return PassPage();
+            Record.Busy = false;
+        }
+        else if (tapped)
+        {
+            window.msg_wrk.Speed = WholePage;
+            Record.Tap = TapState.Used;
+        }
+
         return false;
     }
 
-    private bool AutoTimeIsUp() => (Record.Auto || Record.Mode == PlayMode.SelfRunning) && ++Record.AutoCounter >= automsgspdtbl[workdata.AutoMsgSpd];
+    /// <returns>Whether the time is up. It starts again only with the next message, so later pages turn at once.</returns>
+    private bool CountAutoTime()
+    {
+        if (!Record.Auto && Record.Mode != PlayMode.SelfRunning)
+            return false;
+
+        Record.AutoCounter++;
+        return Record.AutoCounter >= automsgspdtbl[workdata.AutoMsgSpd];
+    }
 
     /// <returns>Whether that was the last page.</returns>
     private bool PassPage()
@@ -150,13 +160,17 @@ internal sealed class MessageCommands(
         return last;
     }
 
-    private void Evt_SetEvtMsgSpd() => window.msg_wrk.Speed = Record.Mode == PlayMode.SelfRunning ? SelfRunningSpeed : msgspdtbl[workdata.MsgSpd];
+    private void Evt_SetEvtMsgSpd() =>
+        window.msg_wrk.Speed = Record.Mode == PlayMode.SelfRunning ? SelfRunningSpeed : msgspdtbl[workdata.MsgSpd];
 
     private void Show(int message)
     {
         if (Record.Mode != PlayMode.SelfRunning)
             MarkRead(Record.MessageBase + message);
-        (Record.LastMessage, Record.MessageShown, Record.WindowOn, Record.AutoCounter) = (message, true, true, 0);
+        Record.LastMessage = message;
+        Record.MessageShown = true;
+        Record.WindowOn = true;
+        Record.AutoCounter = 0;
         windows.ShowSpeaker(WithPlayerNames(Word(message)));
         if (!Record.Skipping && workdata.MsgSpd != cworkdata.FastestSpeed)
             CharacterAnimation.Evt_SetEmoteMouth(Record);
@@ -164,8 +178,9 @@ internal sealed class MessageCommands(
         window.msg_flg |= MessageFlags.Marker;
         window.txtbuf = script.SceMsgBuf;
         window.msg_ctrl(MessageRequest.RecreateLines);
-        var work = window.msg_wrk;
-        (work.Message, work.Colour, work.SecondColour) = (message + 1, MessageWork.UsualColour, MessageWork.UsualSecondColour);
+        window.msg_wrk.Message = message + 1;
+        window.msg_wrk.Colour = MessageWork.UsualColour;
+        window.msg_wrk.SecondColour = MessageWork.UsualSecondColour;
         Evt_SetEvtMsgSpd();
         window.msg_ctrl(MessageRequest.LayOut);
     }
@@ -190,8 +205,9 @@ internal sealed class MessageCommands(
 
     private string WithPlayerNames(string speaker)
     {
+        const string First = Placeholder.FirstName, Last = Placeholder.LastName;
         if (workdata.Lang == Language.English)
-            speaker = speaker.Replace(Placeholder.FirstName + Placeholder.LastName, $"{Placeholder.LastName} {Placeholder.FirstName}");
-        return speaker.Replace(Placeholder.FirstName, workdata.PcFName).Replace(Placeholder.LastName, workdata.PcLName);
+            speaker = speaker.Replace(First + Last, $"{Last} {First}");
+        return speaker.Replace(First, workdata.PcFName).Replace(Last, workdata.PcLName);
     }
 }

@@ -54,7 +54,8 @@ internal sealed class StageCommands(
         if (EvtNextFlg == Seamless.FadeOutPassed && name != play.BGFileName)
         {
             fade.fadeinit(FadeType.Out, BackgroundChangeTime);
-            (Record.WaitingForFade, EvtNextFlg) = (true, Seamless.FadedForBackground);
+            Record.WaitingForFade = true;
+            EvtNextFlg = Seamless.FadedForBackground;
             return Waits;
         }
 
@@ -137,7 +138,8 @@ internal sealed class StageCommands(
 
         if (fade.IsClear)
             fade.fadeinit(FadeType.Out, time, colour);
-        (Record.FadeCounter, Record.WaitingForFade) = (1, true);
+        Record.FadeCounter = 1;
+        Record.WaitingForFade = true;
         return Waits;
     }
 
@@ -156,7 +158,8 @@ internal sealed class StageCommands(
         var speed = operands.Byte();
         EvtSPBUFlg = false;
         stage.ClrBU();
-        SpritePosition[] displaced = positions is [SpritePosition.Centre] ? [SpritePosition.Left, SpritePosition.Right] : [SpritePosition.Centre];
+        SpritePosition[] displaced =
+            positions is [SpritePosition.Centre] ? [SpritePosition.Left, SpritePosition.Right] : [SpritePosition.Centre];
         Array.ForEach(displaced, stage.ClrSPPos);
         foreach (var position in positions)
             stage.Evt_SetSPFile(operands.String(), position, speed);
@@ -166,7 +169,9 @@ internal sealed class StageCommands(
     private (uint Colour, int Time, int Next) ReadFade(int psp)
     {
         var operands = script.Operands(psp);
-        return (operands.Byte() == 0 ? Argb.Black : Argb.White, Evt_FadeTbl[Math.Min(operands.Byte(), Evt_FadeTbl.Length - 1)], operands.Position);
+        var colour = operands.Byte() == 0 ? Argb.Black : Argb.White;
+        var time = Evt_FadeTbl[Math.Min(operands.Byte(), Evt_FadeTbl.Length - 1)];
+        return (colour, time, operands.Position);
     }
 
     /// <summary>Completes a seamless change: the new script's music starts, and characters that it has not replaced go.</summary>

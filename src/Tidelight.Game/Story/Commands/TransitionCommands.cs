@@ -52,7 +52,8 @@ internal sealed class TransitionCommands(StoryServices services, ScriptLoader sc
 
     private void FadeOutTo(StoryStep step, int time)
     {
-        (Record.Skipping, play.gm_stp) = (false, step);
+        Record.Skipping = false;
+        play.gm_stp = step;
         fade.fadeinit(FadeType.Out, time);
         play.Registers.Stop();
     }
@@ -91,7 +92,9 @@ internal sealed class TransitionCommands(StoryServices services, ScriptLoader sc
 
         // The title card is loaded, and stays unseen until the player has answered the offer to save.
         saves.SaveWorkData();
-        (play.gm_stp, Record.TitleCardPending, Record.Skipping) = (StoryStep.ChapterEnd, true, false);
+        play.gm_stp = StoryStep.ChapterEnd;
+        Record.TitleCardPending = true;
+        Record.Skipping = false;
         fade.fadeinit(FadeType.Out, ScreenFade.AtOnce);
         staging.EndChapter();
     }
