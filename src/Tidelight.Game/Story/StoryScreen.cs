@@ -64,6 +64,12 @@ internal sealed class StoryScreen : IScreen
                 break;
             case StoryStep.Configuration or StoryStep.SaveLoad:
             case StoryStep.ChapterEnd or StoryStep.ChapterEndAnswer or StoryStep.ChapterEndSave:
+            case StoryStep.EndingDone when cm.Fade.IsClear:
+                break;
+            case StoryStep.FunctionMenu when gm_stp == StoryStep.Backlog:
+                // The menu has closed and the backlog opens in the next frame; the story must not light up in between.
+                Player.Draw();
+                Player.Windows.DrawVeil();
                 break;
             default:
                 player?.Draw();
@@ -258,6 +264,9 @@ internal sealed class StoryScreen : IScreen
     {
         sound.stopbgm();
         Player.Stage.ClearBackdrop();
+
+        // The empty message window would flash up between the notice and the next scene.
+        play.Record.WindowHidden = true;
         var secondSeason = play.Record.Character == Cast.SecondSeason;
         var notice = secondSeason ? SystemMessage.SecondSeasonEndingNotice : SystemMessage.FirstEndingNotice;
         cm.Dialog.showdialog(null, cm.Messages[notice]);

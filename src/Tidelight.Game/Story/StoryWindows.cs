@@ -40,7 +40,7 @@ internal sealed class StoryWindows : IDisposable
     private readonly CurrentPlay play;
     private readonly cworkdata workdata;
     private readonly Scenery scenery;
-    private readonly adrw messageWindow, nameWindow, name, skipMark, autoMark, autoButton, dimmer, flash;
+    private readonly adrw messageWindow, nameWindow, name, skipMark, autoMark, autoButton, dimmer, flash, veil;
     private readonly adrw[] choiceLabels;
     private int flashHold;
 
@@ -60,6 +60,7 @@ internal sealed class StoryWindows : IDisposable
         autoMark = scenery.Picture(ArchiveEntry.AutoMark, AutoMarkArea, DrawLayer.Window);
         dimmer = scenery.Box(DesignScreen.Whole, Argb.Black, DrawLayer.Window, ChoiceDimming);
         flash = scenery.Box(DesignScreen.Whole, FlashColour, DrawLayer.Overlay, alpha: 0);
+        veil = scenery.DimStory();
     }
 
     /// <summary>Where the next-page marker goes.</summary>
@@ -122,6 +123,9 @@ internal sealed class StoryWindows : IDisposable
             cm.DrawList.dl_set(ChoicePanels[i], choiceLabels[i]);
         cm.MessageWindow.msg_ctrl(MessageRequest.Draw);
     }
+
+    /// <summary>Dims the story as a screen that lies over it does.</summary>
+    public void DrawVeil() => cm.DrawList.dl_set(veil);
 
     public void Dispose() => scenery.Dispose();
 

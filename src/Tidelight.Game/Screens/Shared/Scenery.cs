@@ -36,7 +36,7 @@ internal sealed class Scenery(acmn cm) : IDisposable
     public adrw Box(Rectangle area, uint colour, DrawLayer layer, float alpha) => Keep(objects.Box(area, colour, layer, alpha));
 
     /// <summary>The veil between the story and a screen that lies over it.</summary>
-    public void DimStory() => Box(DesignScreen.Whole, Argb.Black, DrawLayer.Overlay, StoryDimming);
+    public adrw DimStory() => Box(DesignScreen.Whole, Argb.Black, DrawLayer.Overlay, StoryDimming);
 
     /// <summary>Loads the archive entries again, after a change of the language.</summary>
     public void Reload()
