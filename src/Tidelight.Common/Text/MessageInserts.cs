@@ -86,5 +86,6 @@ public sealed class MessageInserts
         }
     }
 
-    private string? NameFor(char marker) => marker == Placeholder.FirstName[0] ? PcFName : marker == Placeholder.LastName[0] ? PcLName : null;
+    private string? NameFor(char marker) =>
+        marker == Placeholder.FirstName[0] ? PcFName : marker == Placeholder.LastName[0] ? PcLName : null;
 }

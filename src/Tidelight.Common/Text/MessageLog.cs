@@ -1,6 +1,6 @@
 namespace Tidelight.Common;
 
-/// <summary>The hook for a log of every line laid out. The game keeps a backlog of its own, so nothing is recorded here.</summary>
+/// <summary>The hook for a log of every line laid out. It records nothing: the game keeps a backlog of its own.</summary>
 public sealed class MessageLog
 {
     /// <summary>Whether lines are passed to <see cref="SetMsgLog"/>.</summary>

@@ -16,22 +16,31 @@ internal sealed class MessagePages
 
     public bool IsLastPage => msglofs + msgmaxL >= msgstr.Count;
 
+    /// <summary>The characters typed of the line being typed.</summary>
+    private int msgspC => msgspCS / MessageWork.SpeedUnit;
+
     private int PageEnd => Math.Min(msglofs + msgmaxL, msgstr.Count);
 
     public void Start(IReadOnlyList<string> lines) => (msgstr, msglofs, msgspL, msgspCS) = (lines, 0, 0, 0);
 
     public void NextPage()
     {
-        msgspL = msglofs += msgmaxL;
+        msglofs += msgmaxL;
+        msgspL = msglofs;
         msgspCS = 0;
     }
 
     /// <summary>Types for a frame; true when the page is whole. A line's end uses up the frame.</summary>
     public bool Type(int speed)
     {
-        if (speed <= 0)
+        if (speed <= 0 || msgspL >= PageEnd)
+        {
             msgspL = PageEnd;
-        else if (msgspL < PageEnd && (msgspCS += speed) / MessageWork.SpeedUnit >= msgstr[msgspL].Length)
+            return true;
+        }
+
+        msgspCS += speed;
+        if (msgspC >= msgstr[msgspL].Length)
             (msgspL, msgspCS) = (msgspL + 1, 0);
         return msgspL >= PageEnd;
     }
@@ -40,13 +49,13 @@ internal sealed class MessagePages
     public string? Typed(int row)
     {
         var line = msglofs + row;
-        if (line >= PageEnd || line > msgspL || line == msgspL && msgspCS == 0)
+        if (line >= PageEnd || line > msgspL || (line == msgspL && msgspCS == 0))
             return null;
         if (line < msgspL)
             return msgstr[line];
 
         // Half of a surrogate pair cannot be drawn.
-        var msgspC = msgspCS / MessageWork.SpeedUnit;
-        return msgstr[line][..(msgspC > 0 && char.IsHighSurrogate(msgstr[line][msgspC - 1]) ? msgspC - 1 : msgspC)];
+        var typed = msgstr[line][..msgspC];
+        return typed != "" && char.IsHighSurrogate(typed[^1]) ? typed[..^1] : typed;
     }
 }

@@ -4,7 +4,7 @@ using Tidelight.Formats;
 
 namespace Tidelight.Common;
 
-/// <summary>Shows one message of a text block at a time, a page of lines at once or typed out. Driven by <see cref="msg_ctrl"/>.</summary>
+/// <summary>Shows one message of a text block, a page at once or typed out. Driven by <see cref="msg_ctrl"/>.</summary>
 public sealed class MessageWindow
 {
     /// <summary>The answers of <see cref="msg_ctrl"/>.</summary>
@@ -123,10 +123,12 @@ public sealed class MessageWindow
     {
         unload.Raise();
         msgmaxw = msg_wrk.WidthLimit != 0 ? msg_wrk.WidthLimit : msg_wrk.Window.Width - msg_wrk.SideMargin;
-        pages.msgmaxL = msg_wrk.LinesPerPage != 0 ? msg_wrk.LinesPerPage : msg_wrk.Window.Height / (fonts.fh(msg_t) + msg_wrk.LineGap);
+        var pitch = fonts.fh(msg_t) + msg_wrk.LineGap;
+        pages.msgmaxL = msg_wrk.LinesPerPage != 0 ? msg_wrk.LinesPerPage : msg_wrk.Window.Height / pitch;
         lineObjects.Dispose();
         var look = new TextLook(msg_t, msg_wrk.TextFlags);
-        msgfn = [.. Enumerable.Range(0, Math.Max(pages.msgmaxL, 0)).Select(_ => lineObjects.Text(null, 0, 0, look, DrawLayer.Window))];
+        var rows = Enumerable.Range(0, Math.Max(pages.msgmaxL, 0));
+        msgfn = [.. rows.Select(_ => lineObjects.Text(null, 0, 0, look, DrawLayer.Window))];
         msg_wrk.Message = MessageWork.NoMessage;
     }
 
@@ -215,7 +217,8 @@ public sealed class MessageWindow
         if (IsPageDone && msg_flg.HasFlag(MessageFlags.Marker))
             marker?.Draw(held);
 
-        var flags = msg_flg.HasFlag(MessageFlags.Shadow) ? msg_wrk.TextFlags | DrawFlags.Shadow : msg_wrk.TextFlags & ~DrawFlags.Shadow;
+        var shadow = msg_flg.HasFlag(MessageFlags.Shadow) ? DrawFlags.Shadow : DrawFlags.None;
+        var flags = (msg_wrk.TextFlags & ~DrawFlags.Shadow) | shadow;
         foreach (var line in msgfn)
         {
             (line.c, line.c2, line.f) = (msg_wrk.Colour, msg_wrk.SecondColour, flags);

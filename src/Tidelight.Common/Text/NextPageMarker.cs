@@ -25,7 +25,8 @@ internal sealed class NextPageMarker : IDisposable
         msgbtnsp = new aspr(msgbtndp, msgbtnuv[0], msgbtnuv[1], msgbtnanm);
     }
 
-    public static Point CornerOf(Rectangle window) => new(window.Right - Side - CornerMargin, window.Bottom - Side - CornerMargin);
+    public static Point CornerOf(Rectangle window) =>
+        new(window.Right - Side - CornerMargin, window.Bottom - Side - CornerMargin);
 
     public void Place(Point topLeft) => (msgbtndp.x, msgbtndp.y) = (topLeft.X, topLeft.Y);
 

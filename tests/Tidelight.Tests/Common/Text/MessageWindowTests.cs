@@ -148,7 +148,8 @@ public sealed class MessageWindowTests : IDisposable
         Show("shown");
         window.txtbuf = TextBlock.Build(["潮光灯\n" + string.Concat(Enumerable.Repeat("あ\n", 200))]);
         window.msg_ctrl(Measure);
-        Assert.Equal((72, 128), (window.msg_wrk.MeasuredWidth, window.msg_wrk.MeasuredLines));
+        var widest = game.cm.Fonts.str_disp_size("潮光灯", FontSize.Text);
+        Assert.Equal((widest, 128), (window.msg_wrk.MeasuredWidth, window.msg_wrk.MeasuredLines));
         Assert.Equal(["shown"], Frames(1));
     }
 

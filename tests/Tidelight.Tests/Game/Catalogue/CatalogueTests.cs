@@ -94,7 +94,9 @@ public sealed class CatalogueTests
     [InlineData("ZAVK_P6_titlebg02G", 258)]
     [InlineData("ZAVK_P0_titlebgEV003_01", null)]
     public void CardsHaveAnEnglishAndAChineseText(string card, int? english) =>
-        Assert.Equal([null, english, english + 1], Enum.GetValues<Language>().Select(each => Catalogue.TitleCardText(card, each)));
+        Assert.Equal(
+            [null, english, english + 1],
+            Enum.GetValues<Language>().Select(each => Catalogue.TitleCardText(card, each)));
 
     [Fact]
     public void SideStoriesAreFoundByTheirPlaceInTheList() =>

@@ -158,7 +158,9 @@ public sealed class ChapterTests : StoryTest
     /// <summary>Plays up to the frame in which the first chapter hands on, with the finger still down.</summary>
     private void FinishChapterOne(string next)
     {
-        Play(s => s.Do(XABL, "AAA", 7).Do(SP, 4, "a").Do(Bgm, "BGM_001").Reveal().Say("one").Close().Next(next), name: ChapterOne);
+        Play(
+            s => s.Do(XABL, "AAA", 7).Do(SP, 4, "a").Do(Bgm, "BGM_001").Reveal().Say("one").Close().Next(next),
+            name: ChapterOne);
         PassTitleCard();
         Read();
         Game.Down(20, 20);

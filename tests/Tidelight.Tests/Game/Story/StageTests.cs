@@ -17,7 +17,8 @@ public sealed class StageTests : StoryTest
         AddBackground("sand", Sand);
 
         // A figure is told by its width.
-        (string Name, int Width)[] figures = [("A", 101), ("B", 200), ("SP_AAA_000_X", 10), ("SP_AAA_000_Y", 20), ("SP_AAA_001_X", 30)];
+        (string Name, int Width)[] figures =
+            [("A", 101), ("B", 200), ("SP_AAA_000_X", 10), ("SP_AAA_000_Y", 20), ("SP_AAA_001_X", 30)];
         foreach (var (name, width) in figures)
             Package.Write(ContentPath.Figure(name), TestPackage.Png(width, 2, Colour.White));
     }
