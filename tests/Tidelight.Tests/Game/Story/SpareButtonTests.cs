@@ -3,6 +3,7 @@ using Tidelight.Common;
 using Tidelight.Engine;
 using Tidelight.Formats;
 using Tidelight.Game;
+using Tidelight.Platform;
 
 namespace Tidelight.Tests.Game;
 
@@ -104,7 +105,7 @@ public sealed class SpareButtonTests : StoryTest
     {
         var touchList = Game.cm.TouchList;
         touchList.touch_list_clr();
-        touchList.touch_list_set(new Rectangle(0, 0, 10, 10), (int)id, null, CursorRow.Alone(Platform.KeyBits.Z));
+        touchList.touch_list_set(new Rectangle(0, 0, 10, 10), (int)id, null, CursorRow.Alone(KeyBits.Z));
         touchList.touch_list_set(DesignScreen.Whole, (int)StoryTouch.Message, null, CursorRow.Alone());
         touchList.cpos = (int)StoryTouch.Message;
         Game.TapArea((int)id);
