@@ -5,7 +5,7 @@ using Tidelight.Tests;
 
 namespace Tidelight.Benchmarks;
 
-/// <summary>Times the step and the drawing of every frame of a tour: a first start, the prologue, the menus and a route.</summary>
+/// <summary>Times each frame's step and drawing on a tour: a first start, the prologue, the menus and a route.</summary>
 internal sealed class FrameCosts
 {
     /// <summary>How long the tour looks at a line before it taps, so that there is typing and cross-fading to time.</summary>
@@ -38,7 +38,8 @@ internal sealed class FrameCosts
             "a story frame with typing and a cross-fade, 99th percentile",
             $"{Figure.Percentile(story, 99):F1} ms (median {Figure.Percentile(story, 50):F1} ms, of {story.Count})",
             "8 ms");
-        yield return new Figure($"the slowest of {slowest.Length} frames", $"{slowest[0].Milliseconds:F1} ms ({slowest[0].Where})", "33 ms");
+        yield return new Figure(
+            $"the slowest of {slowest.Length} frames", $"{slowest[0].Milliseconds:F1} ms ({slowest[0].Where})", "33 ms");
         foreach (var (milliseconds, where) in slowest[1..4])
             yield return new Figure("  the next", $"{milliseconds:F1} ms ({where})");
     }
@@ -49,7 +50,9 @@ internal sealed class FrameCosts
         if (game.cm.plib.Movie.IsShowing)
             return;
 
-        var place = game.Frame.qa == FrameMode.Shell ? "shell" : game.gm.job == Scene.Story ? $"story, {game.StoryStep}" : $"{game.gm.job}";
+        var place = game.Frame.qa == FrameMode.Shell ? "shell"
+            : game.gm.job == Scene.Story ? $"story, {game.StoryStep}"
+            : $"{game.gm.job}";
         frames.Add((cost.TotalMilliseconds, place));
         if (IsTypingAndCrossFading)
             busyStoryFrames.Add(cost.TotalMilliseconds);
@@ -71,7 +74,8 @@ internal sealed class FrameCosts
         reader.Go(TouchId.CharacterMenu.Chapters, Scene.ChapterSelect);
         reader.Go(TouchId.ChapterSelect.FirstChapter, Scene.Story);
         ReadSlowly(until: () => game.gm.job != Scene.Story);
-        foreach (var scene in (Scene[])[Scene.Gallery, Scene.Introduction, Scene.HowToPlay, Scene.SideStorySelect, Scene.SideStoryMenu])
+        Scene[] others = [Scene.Gallery, Scene.Introduction, Scene.HowToPlay, Scene.SideStorySelect, Scene.SideStoryMenu];
+        foreach (var scene in others)
         {
             game.Open(scene);
             game.Press(Key.Digit2);

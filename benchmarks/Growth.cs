@@ -3,7 +3,7 @@ using Tidelight.Tests;
 
 namespace Tidelight.Benchmarks;
 
-/// <summary>Plays the first route again and again, with visits to the menus, and compares the main menu before and after.</summary>
+/// <summary>Plays the first route and visits the menus again and again, and compares the main menu before and after.</summary>
 internal static class Growth
 {
     private const int Messages = 10_000;
@@ -32,8 +32,10 @@ internal static class Growth
         yield return new Figure($"growth over {messages} messages and {scenes} scene changes", "", "none");
         yield return new Figure("  engine objects", $"{before.Objects} -> {after.Objects}");
         yield return new Figure("  textures", $"{before.Textures} -> {after.Textures}");
-        yield return new Figure("  managed memory", $"{before.Managed / Figure.Megabyte:F2} -> {after.Managed / Figure.Megabyte:F2} MB");
-        yield return new Figure("  resident memory", $"{before.Resident / Figure.Megabyte:F0} -> {after.Resident / Figure.Megabyte:F0} MB");
+        yield return new Figure(
+            "  managed memory", $"{before.Managed / Figure.Megabyte:F2} -> {after.Managed / Figure.Megabyte:F2} MB");
+        yield return new Figure(
+            "  resident memory", $"{before.Resident / Figure.Megabyte:F0} -> {after.Resident / Figure.Megabyte:F0} MB");
     }
 
     /// <returns>How many messages were shown. Each is drawn once, and so is each menu.</returns>

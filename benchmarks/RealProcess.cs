@@ -15,7 +15,8 @@ internal static class RealProcess
     public static IEnumerable<Figure> Measure()
     {
         var starts = Enumerable.Range(0, Starts).Select(_ => SecondsToFirstPicture()).ToArray();
-        yield return new Figure("process start to first picture", $"{Figure.Percentile(starts, 50):F2} s (median of {Starts})", "0.4 s");
+        yield return new Figure(
+            "process start to first picture", $"{Figure.Percentile(starts, 50):F2} s (median of {Starts})", "0.4 s");
 
         using var display = new VirtualDisplay();
         using TempFolder data = new(), twinData = new();
@@ -27,7 +28,8 @@ internal static class RealProcess
         var before = game.Process.TotalProcessorTime;
         Thread.Sleep(Idling);
         game.Process.Refresh();
-        yield return new Figure("CPU while a finished line waits", $"{(game.Process.TotalProcessorTime - before) / Idling * 100:F1} % of a core", "2 %");
+        var share = (game.Process.TotalProcessorTime - before) / Idling;
+        yield return new Figure("CPU while a finished line waits", $"{share * 100:F1} % of a core", "2 %");
         yield return new Figure("resident memory in the story", $"{game.Process.WorkingSet64 / Figure.Megabyte:F0} MB", "140 MB");
     }
 

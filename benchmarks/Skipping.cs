@@ -24,6 +24,8 @@ internal static class Skipping
             reader.SkipOn();
 
         yield return new Figure(
-            "skipping, messages a second", $"{messages / shown.TotalSeconds:F1} ({work.TotalMilliseconds / messages:F1} ms each, of {messages})", "30");
+            "skipping, messages a second",
+            $"{messages / shown.TotalSeconds:F1} ({work.TotalMilliseconds / messages:F1} ms each, of {messages})",
+            "30");
     }
 }

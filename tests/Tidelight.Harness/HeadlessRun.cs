@@ -89,7 +89,8 @@ public class HeadlessRun : IDisposable
         Step();
     }
 
-    public void Hold(Key key, KeyModifiers modifiers = KeyModifiers.None) => SendAndStep(new InputEvent.KeyChange(key, true, modifiers));
+    public void Hold(Key key, KeyModifiers modifiers = KeyModifiers.None) =>
+        SendAndStep(new InputEvent.KeyChange(key, true, modifiers));
 
     public void Release(Key key) => SendAndStep(new InputEvent.KeyChange(key, false));
 

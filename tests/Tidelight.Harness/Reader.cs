@@ -94,7 +94,7 @@ public sealed class Reader(TestGame game)
         }
     }
 
-    /// <summary>Where a dialog has two buttons, nothing lies in the middle; where it has one, nothing lies on the right.</summary>
+    /// <summary>A dialog with two buttons has nothing in the middle; one with a single button, nothing on the right.</summary>
     private void SayYes()
     {
         game.Tap(844, 584);
@@ -119,7 +119,9 @@ public sealed class Reader(TestGame game)
         switch (game.StoryStep)
         {
             case StoryStep.FunctionMenu: TapIfThere(TouchId.FunctionMenu.MainMenu); break;
-            case StoryStep.Play when game.Record is { Busy: false, Skipping: false, Auto: false }: TapIfThere((int)StoryTouch.Menu); break;
+            case StoryStep.Play when game.Record is { Busy: false, Skipping: false, Auto: false }:
+                TapIfThere((int)StoryTouch.Menu);
+                break;
             case StoryStep.Play when game.Record.ChoiceCount > 0: TapIfThere((int)StoryTouch.Choices); break;
             case StoryStep.Play or StoryStep.TitleCard: game.Tap(1, 1); break;
             default: game.Press(Key.B); break;

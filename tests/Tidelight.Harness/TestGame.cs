@@ -11,7 +11,8 @@ public sealed class TestGame : HeadlessRun
 {
     /// <param name="makeShell">Without it, a <see cref="StandInShell"/> signs the player in at once.</param>
     public TestGame(
-        string content, string? data = null, Func<Runtime, IAccountShell>? makeShell = null, Func<HostSetup, HeadlessHost>? makeHost = null)
+        string content, string? data = null, Func<Runtime, IAccountShell>? makeShell = null,
+        Func<HostSetup, HeadlessHost>? makeHost = null)
         : base(content, data, makeHost)
     {
         Catalogue = GameScene.ReadCatalogue(Host.Content);
@@ -37,7 +38,7 @@ public sealed class TestGame : HeadlessRun
 
     /// <summary>The texts of this frame that can be seen, from the bottom layer up.</summary>
     public string[] Texts =>
-        [.. cm.DrawList.Queued.Where(drawing => drawing is { isStr: true, alpha: > 0, s.Length: > 0 }).Select(drawing => drawing.s!)];
+        [.. cm.DrawList.Queued.Where(each => each is { isStr: true, alpha: > 0, s.Length: > 0 }).Select(each => each.s!)];
 
     /// <summary>The laid-out lines of the message in the message window, as one text.</summary>
     public string Message => string.Concat(cm.MessageWindow.msgstr);

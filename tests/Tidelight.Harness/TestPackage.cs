@@ -26,7 +26,8 @@ public sealed class TestPackage : TempFolder
     public static IReadOnlyList<string> PersonCodes => ["AAA", "BBB", "CCC", "DDD", "EEE", "FFF", "GGG", "HHH"];
 
     /// <summary>The colour of an archive entry's one pixel.</summary>
-    public static Colour ColourOf(ArchiveEntry entry, Language language = Language.English) => new((byte)entry, (byte)language, 128);
+    public static Colour ColourOf(ArchiveEntry entry, Language language = Language.English) =>
+        new((byte)entry, (byte)language, 128);
 
     public static byte[] Png(int width, int height, Colour colour) => Png(width, height, (_, _) => colour);
 
@@ -34,7 +35,11 @@ public sealed class TestPackage : TempFolder
     {
         using var bitmap = new SKBitmap(width, height, SKColorType.Bgra8888, SKAlphaType.Unpremul);
         bitmap.Pixels =
-            [.. Enumerable.Range(0, width * height).Select(i => pixel(i % width, i / width)).Select(c => new SKColor(c.R, c.G, c.B, c.A))];
+        [
+            .. Enumerable.Range(0, width * height)
+                .Select(i => pixel(i % width, i / width))
+                .Select(c => new SKColor(c.R, c.G, c.B, c.A)),
+        ];
         using var png = bitmap.Encode(SKEncodedImageFormat.Png, quality: 100);
         return png.ToArray();
     }
@@ -51,7 +56,8 @@ public sealed class TestPackage : TempFolder
     }
 
     /// <summary>A text that begins with its language's tag.</summary>
-    private static Translated Tagged(object text) => new($"{Tags.Japanese} {text}", $"{Tags.English} {text}", $"{Tags.Chinese} {text}");
+    private static Translated Tagged(object text) =>
+        new($"{Tags.Japanese} {text}", $"{Tags.English} {text}", $"{Tags.Chinese} {text}");
 
     private static Dictionary<string, byte[]> BuildStandardFiles()
     {
@@ -59,7 +65,11 @@ public sealed class TestPackage : TempFolder
         var catalogue = new CatalogueFile(
             PersonCodes,
             [.. PersonCodes.Select(Tagged)],
-            new Dictionary<string, Translated> { ["ZAVK_00_01_01"] = Tagged("prologue"), ["ZAVK_01_01_01"] = Tagged("chapter one") },
+            new Dictionary<string, Translated>
+            {
+                ["ZAVK_00_01_01"] = Tagged("prologue"),
+                ["ZAVK_01_01_01"] = Tagged("chapter one"),
+            },
             [.. Enumerable.Repeat(MessagesPerScript, CatalogueFile.ScriptCount)]);
         byte[][] messages =
         [
@@ -71,7 +81,8 @@ public sealed class TestPackage : TempFolder
 
         var files = Languages.ToDictionary(
             language => ContentPath.h0file_tbl[language],
-            language => DataArchive.Build([.. numbers.Take(byte.MaxValue).Select(n => Png(1, 1, ColourOf((ArchiveEntry)n, language)))]));
+            language => DataArchive.Build(
+                [.. numbers.Take(byte.MaxValue).Select(n => Png(1, 1, ColourOf((ArchiveEntry)n, language)))]));
         files[ContentPath.Catalogue] = catalogue.ToJson();
         files[ContentPath.SystemMessages] = PackedArchive.Build(messages);
         return files;

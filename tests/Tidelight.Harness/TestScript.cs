@@ -9,7 +9,7 @@ public sealed class TestScript
 
     public List<Translated> Strings { get; } = [];
 
-    /// <summary>Any command: a number is a byte operand, a <see cref="ushort"/> a 16-bit one, "->name" a label's position.</summary>
+    /// <summary>Any command: a number is a byte operand, a ushort a 16-bit one, "->name" a label's position.</summary>
     public TestScript Do(Opcode opcode, params object[] operands)
     {
         Code.Command(opcode);

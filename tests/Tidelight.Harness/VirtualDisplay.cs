@@ -22,11 +22,14 @@ public sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay()
     {
-        string[] options = ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", folder.Root, "-nocursor", "-noreset"];
-        server = Process.Start(new ProcessStartInfo("Xvfb", options) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        string[] options =
+            ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", folder.Root, "-nocursor", "-noreset"];
+        server = Process.Start(
+            new ProcessStartInfo("Xvfb", options) { RedirectStandardOutput = true, RedirectStandardError = true })!;
         name = ":" + (server.StandardOutput.ReadLine() ?? throw new InvalidOperationException(server.StandardError.ReadToEnd()));
         var stream = new FileStream(folder.PathOf("Xvfb_screen0"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        file = MemoryMappedFile.CreateFromFile(stream, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: false);
+        file = MemoryMappedFile.CreateFromFile(
+            stream, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: false);
         screen = file.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
         firstPixel = HeaderWord(0) + HeaderWord(ColourCountOffset) * ColourEntrySize;
     }

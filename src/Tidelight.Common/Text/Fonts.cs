@@ -52,6 +52,6 @@ public sealed class Fonts(Font font)
     /// <summary>The y of a text object that is centred in a band of the screen.</summary>
     public int CentredIn(int top, int height, FontSize size) => top + (height - fh(size)) / 2 - fa(size);
 
-    /// <summary>The width of a text.</summary>
-    public int str_disp_size(string str, FontSize fontid) => (int)font.Measure(str, fh(fontid));
+    /// <summary>The width of a text in whole pixels, where a hair under 72 counts as 72.</summary>
+    public int str_disp_size(string str, FontSize fontid) => (int)(font.Measure(str, fh(fontid)) + 0.01f);
 }

@@ -22,10 +22,12 @@ public sealed class DamagedFileTests : IDisposable
         package.Write(ContentPath.Figure("SP"), TestPackage.Png(8, 8, Colour.White));
         package.Script("ZAVK_01_02_01", script => script.Reveal().Say("second chapter").Close().Next(NextTarget.FirstEnding));
         package.Script("ZAVK_01_01_02", script => script
-            .Do(Opcode.FadeOut, 0, 3).Do(Opcode.BG, 0, "other").Reveal().Say("second scene").Close().Next(NextTarget.SecondChapter));
+            .Do(Opcode.FadeOut, 0, 3).Do(Opcode.BG, 0, "other").Reveal().Say("second scene").Close()
+            .Next(NextTarget.SecondChapter));
         package.Script(Chapter, script => script
             .Do(Opcode.BG, 0, "bg").Do(Opcode.Bgm, "BGM_001").Do(Opcode.SW, 2, "sp", "sp").Reveal().Do(Opcode.MON)
-            .Say("「△△△△, this @ is the first message.」", "○○○○").Do(Opcode.BU, 1, "sp").Do(Opcode.Wait, 4).Do(Opcode.Quake, 1)
+            .Say("「△△△△, this @ is the first message.」", "○○○○").Do(Opcode.BU, 1, "sp")
+            .Do(Opcode.Wait, 4).Do(Opcode.Quake, 1)
             .Say(string.Concat(Enumerable.Repeat("A long message 潮あかり。", 12))).Close().Choose("a", "b")
             .Label("a").Do(Opcode.XABL, "AAA", 3).Do(Opcode.SP, 4, "sp").Do(Opcode.GALLJP, "->b").Do(Opcode.GABL, "AAA", 9, "->a")
             .Label("b").Do(Opcode.CABL, "AAA", "BBB", 0, "->c").Do(Opcode.GABL2, "AAA", (ushort)1, "->a").Do(Opcode.Go, "->c")
@@ -106,7 +108,9 @@ public sealed class DamagedFileTests : IDisposable
                 case 1: bytes.RemoveAt(at); break;
                 case 2: bytes.Insert(at, (byte)random.Next(256)); break;
                 case 3: bytes.InsertRange(at, WayOut()); break;
-                case < 6: Overwrite(BitConverter.GetBytes(random.GetItems([-1, int.MinValue, int.MaxValue, 0x10000, 0], 1)[0])); break;
+                case < 6:
+                    Overwrite(BitConverter.GetBytes(random.GetItems([-1, int.MinValue, int.MaxValue, 0x10000, 0], 1)[0]));
+                    break;
                 case < 9: Overwrite([(byte)random.Next(36)]); break;
                 default: Overwrite([(byte)random.Next(256)]); break;
             }
@@ -132,5 +136,6 @@ public sealed class DamagedFileTests : IDisposable
     };
 
     /// <summary>A command that goes on with a script of the folder next door.</summary>
-    private byte[] WayOut() => [(byte)Opcode.Next, .. Encoding.UTF8.GetBytes($"../../{Path.GetFileName(neighbour.Root)}/script/x"), 0];
+    private byte[] WayOut() =>
+        [(byte)Opcode.Next, .. Encoding.UTF8.GetBytes($"../../{Path.GetFileName(neighbour.Root)}/script/x"), 0];
 }

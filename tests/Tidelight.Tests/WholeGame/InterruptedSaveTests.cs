@@ -49,7 +49,8 @@ public sealed class InterruptedSaveTests : IDisposable
             "$@" "$disk" 1
             cp "$disk/{SaveFile}" "$data"
             """;
-        using var game = Start([.. MountingTheoryAttribute.WithOwnMounts, "sh", "-ec", script, "sh", disk.Root, data.Root, .. SavingGame]);
+        using var game = Start(
+            [.. MountingTheoryAttribute.WithOwnMounts, "sh", "-ec", script, "sh", disk.Root, data.Root, .. SavingGame]);
 
         Assert.Equal(SavingProcess.Refused, game.StandardOutput.ReadToEnd().Trim());
         game.WaitForExit();
@@ -63,7 +64,8 @@ public sealed class InterruptedSaveTests : IDisposable
     }
 
     private static Process Start(string[] command) =>
-        Process.Start(new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        Process.Start(
+            new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true, RedirectStandardError = true })!;
 
     /// <summary>Which save the file holds, having checked that it holds all of one and nothing of another.</summary>
     private int NumberOfSave()

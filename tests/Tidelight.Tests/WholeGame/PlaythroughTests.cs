@@ -75,7 +75,7 @@ public sealed class PlaythroughTests
         {
             foreach (var ending in Enumerable.Range(0, Cast.EndingCount).Where(ending => !saved.ChkEndFlg(character, ending)))
                 yield return $"ending {ending} of character {character}";
-            foreach (var picture in ContentCatalogue.Gall_FileData[character].Where(entry => !saved.ChkGallFlg(character, entry.Bit)))
+            foreach (var picture in ContentCatalogue.Gall_FileData[character].Where(p => !saved.ChkGallFlg(character, p.Bit)))
                 yield return picture.Picture;
 
             // An extra is started from the menu and not reached by the story, so it is its read marks that show it was played.

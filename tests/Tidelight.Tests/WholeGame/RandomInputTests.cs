@@ -46,7 +46,8 @@ public sealed class RandomInputTests(ITestOutputHelper output)
         }
 
         Assert.Empty(scenes.Except(visited));
-        output.WriteLine($"{randomFrames} frames of random input in {episodes} episodes; story steps: {string.Join(' ', storySteps)}");
+        output.WriteLine(
+            $"{randomFrames} frames of random input in {episodes} episodes; story steps: {string.Join(' ', storySteps)}");
     }
 
     private static void UnlockSomeOfEverything(cworkdata data, Random random)
@@ -84,7 +85,9 @@ public sealed class RandomInputTests(ITestOutputHelper output)
             case < 58: Drag(game, random, x, y); break;
             case < 75: game.Press(random.GetItems(UsefulKeys, 1)[0]); break;
             case < 83: game.SendAndStep(new InputEvent.KeyChange(random.GetItems(AllKeys, 1)[0], random.Next(3) == 0)); break;
-            case < 86: game.SendAndStep(new InputEvent.PointerButton((MouseButton)random.Next(3), random.Next(2) == 0, new(x, y))); break;
+            case < 86:
+                game.SendAndStep(new InputEvent.PointerButton((MouseButton)random.Next(3), random.Next(2) == 0, new(x, y)));
+                break;
             case < 89: game.Type(random.GetItems(Texts, 1)[0]); break;
             case < 91: game.SendAndStep(new InputEvent.Composition(random.GetItems(Texts, 1)[0])); break;
             case < 93: game.SendAndStep(new InputEvent.Focus(random.Next(2) == 0)); break;

@@ -2,7 +2,7 @@ using Tidelight.Formats;
 
 namespace Tidelight.Tests.WholeGame;
 
-/// <summary>The test assembly run as a program: a game that saves over and over, for a test to kill or to starve of disk.</summary>
+/// <summary>The test assembly run as a program: a game that saves over and over, to be killed or starved of disk.</summary>
 internal static class SavingProcess
 {
     public const string Saved = "saved", Refused = "refused";

@@ -6,7 +6,7 @@ using Tidelight.Platform;
 
 namespace Tidelight.Tests.Game.Screens;
 
-/// <summary>A game on a tiny package and a data folder that outlives a restart, with what a player sees and hears of it.</summary>
+/// <summary>A game on a tiny package and a data folder that outlives a restart, with what a player sees and hears.</summary>
 public abstract class ScreenTest : IDisposable
 {
     protected const string FirstChapter = "ZAVK_01_01_01";
