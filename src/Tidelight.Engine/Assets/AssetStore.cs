@@ -39,9 +39,9 @@ public sealed class AssetStore
 
     public bool Exists(string key) => content.Exists(key);
 
-    public AssetHandle<Texture> LoadTexture(string key) => Load(key, bytes => textures.Decode(bytes));
+    public AssetHandle<Texture> LoadTexture(string key) => Load(key, () => textures.Decode(content.Read(key)));
 
-    public AssetHandle<SoundClip> LoadSound(string key) => Load(key, SoundClip.Decode);
+    public AssetHandle<SoundClip> LoadSound(string key) => Load(key, () => SoundClip.Load(content, key));
 
     /// <summary>Frees the assets that nothing claims. Until then, loading a released asset again costs nothing.</summary>
     public void UnloadUnused()
@@ -53,11 +53,11 @@ public sealed class AssetStore
         }
     }
 
-    private AssetHandle<T> Load<T>(string key, Func<byte[], T?> decode) where T : class, IDestroyable
+    private AssetHandle<T> Load<T>(string key, Func<T?> load) where T : class, IDestroyable
     {
         if (!loaded.TryGetValue((key, typeof(T)), out var entry))
         {
-            if (content.Read(key) is not { } bytes || decode(bytes) is not { } asset)
+            if (load() is not { } asset)
                 return new AssetHandle<T>(null, null);
 
             loaded[(key, typeof(T))] = entry = new Entry(asset);

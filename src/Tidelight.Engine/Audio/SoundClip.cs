@@ -37,7 +37,23 @@ public sealed unsafe class SoundClip : IDestroyable
     internal ReadOnlySpan<short> Samples => new(samples, sampleCount);
 
     /// <summary>Decodes a WAV or Ogg Vorbis file's bytes; null when they are neither, or damaged.</summary>
-    public static SoundClip? Decode(byte[] file) => file.AsSpan().StartsWith("OggS"u8) ? DecodeVorbis(file) : DecodeWave(file);
+    public static SoundClip? Decode(byte[] file)
+    {
+        if (file.AsSpan().StartsWith("OggS"u8))
+            return DecodeVorbis(file);
+
+        fixed (byte* bytes = file)
+            return ReadWave(SDL_IOFromConstMem((nint)bytes, (nuint)file.Length));
+    }
+
+    /// <summary>The same for a packaged file. A WAV file is read straight into its place, as music is large.</summary>
+    public static SoundClip? Load(ContentFolder content, string name)
+    {
+        if (content.Locate(name) is not { } path)
+            return null;
+
+        return ReadWave(SDL_IOFromFile(path, "rb")) ?? Decode(content.Read(name) ?? []);
+    }
 
     /// <summary>All samples from -1 to 1, the channels by turns.</summary>
     public float[] CopySamples() => Array.ConvertAll(Samples.ToArray(), Mixer.ToFloat);
@@ -52,16 +68,13 @@ public sealed unsafe class SoundClip : IDestroyable
         }
     }
 
-    private static SoundClip? DecodeWave(byte[] file)
+    private static SoundClip? ReadWave(SDL_IOStream* stream)
     {
         SDL_AudioSpec format;
         byte* data;
         uint size;
-        fixed (byte* bytes = file)
-        {
-            if (!SDL_LoadWAV_IO(SDL_IOFromConstMem((nint)bytes, (nuint)file.Length), true, &format, &data, &size))
-                return null;
-        }
+        if (!SDL_LoadWAV_IO(stream, closeio: true, &format, &data, &size))
+            return null;
 
         if (format.format == SDL_AUDIO_S16)
             return new SoundClip((short*)data, (int)size / sizeof(short), format.channels, format.freq);

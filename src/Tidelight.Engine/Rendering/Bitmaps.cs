@@ -17,28 +17,6 @@ internal static class Bitmaps
     public static unsafe Span<uint> Row(SKBitmap bitmap, int y) =>
         new((byte*)bitmap.GetPixels() + (long)y * bitmap.RowBytes, bitmap.Width);
 
-    /// <summary>Decodes PNG or JPEG bytes; null when they are neither, or damaged.</summary>
-    public static SKBitmap? Decode(ReadOnlySpan<byte> encoded)
-    {
-        if (encoded.IsEmpty)
-            return null;
-
-        using var data = SKData.CreateCopy(encoded);
-        using var codec = SKCodec.Create(data);
-        if (codec is not { EncodedFormat: SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg }
-            || Math.Max(codec.Info.Width, codec.Info.Height) > LargestSide)
-        {
-            return null;
-        }
-
-        var bitmap = Create(new Size(codec.Info.Width, codec.Info.Height), codec.Info.IsOpaque);
-        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) == SKCodecResult.Success)
-            return bitmap;
-
-        bitmap.Dispose();
-        return null;
-    }
-
     /// <summary>A bitmap of what is drawn on a transparent canvas.</summary>
     public static SKBitmap Paint(Size size, Action<SKCanvas> draw, bool opaque)
     {
@@ -52,9 +30,6 @@ internal static class Bitmaps
     /// <summary>The smallest rectangle outside which everything is transparent.</summary>
     public static Rectangle VisibleArea(SKBitmap bitmap)
     {
-        if (bitmap.Info.IsOpaque)
-            return new Rectangle(0, 0, bitmap.Width, bitmap.Height);
-
         var area = Rectangle.Empty;
         for (var y = 0; y < bitmap.Height; y++)
         {
@@ -87,9 +62,6 @@ internal static class Bitmaps
     /// </summary>
     public static void BleedEdges(SKBitmap bitmap)
     {
-        if (bitmap.Info.IsOpaque)
-            return;
-
         for (var y = 0; y < bitmap.Height; y++)
         {
             var row = Row(bitmap, y);

@@ -7,11 +7,13 @@ namespace Tidelight.Engine;
 public sealed class TextureStore
 {
     private readonly HashSet<Texture> alive = [];
+    private readonly PictureDecoder decoder = new();
 
     public int Count => alive.Count;
 
     /// <summary>A texture of PNG or JPEG bytes; null when they do not decode.</summary>
-    public Texture? Decode(ReadOnlySpan<byte> encoded) => Bitmaps.Decode(encoded) is { } bitmap ? Trim(bitmap) : null;
+    public Texture? Decode(ReadOnlySpan<byte> encoded) =>
+        decoder.Decode(encoded) is var (size, pixels, visible) ? Remember(new Texture(this, size, pixels, visible)) : null;
 
     /// <summary>A transparent texture.</summary>
     public Texture Blank(Size size) => Remember(new Texture(this, size, null, Rectangle.Empty));
@@ -22,19 +24,10 @@ public sealed class TextureStore
 
     internal void Forget(Texture texture) => alive.Remove(texture);
 
-    internal void Dispose() => alive.ToList().ForEach(texture => texture.Destroy());
-
-    private Texture Trim(SKBitmap bitmap)
+    internal void Dispose()
     {
-        var size = new Size(bitmap.Width, bitmap.Height);
-        var visible = Bitmaps.VisibleArea(bitmap);
-        using var untrimmed = visible.Size == size ? null : bitmap;
-        if (visible.IsEmpty)
-            return Blank(size);
-
-        var pixels = untrimmed is null ? bitmap : Bitmaps.Copy(untrimmed, visible, visible.Size);
-        Bitmaps.BleedEdges(pixels);
-        return Remember(new Texture(this, size, pixels, visible));
+        alive.ToList().ForEach(texture => texture.Destroy());
+        decoder.Dispose();
     }
 
     private Texture Remember(Texture texture)

@@ -159,7 +159,7 @@ public sealed class AssetBundleManager : Component
     /// <summary>A loose file as a sound that the caller destroys.</summary>
     public SoundClip? get_assetaudio(string bundleName, string objname)
     {
-        var clip = Content.Read(objname) is { } file ? SoundClip.Decode(file) : null;
+        var clip = SoundClip.Load(Content, objname);
         clip?.Name = objname;
         return clip;
     }

@@ -1,0 +1,86 @@
+using System.Drawing;
+using SkiaSharp;
+
+namespace Tidelight.Engine;
+
+/// <summary>Decodes PNG and JPEG pictures, and cuts their transparent margins off.</summary>
+internal sealed class PictureDecoder : IDisposable
+{
+    /// <summary>The largest canvas that is kept for the next picture: a screenful.</summary>
+    private const int LargestKeptCanvas = 1280 * 720;
+
+    // Pictures with margins are decoded here. Fresh memory for every figure would cost more than the decoding does.
+    private SKBitmap? canvas;
+
+    /// <summary>Null when the bytes are neither format, or damaged. The pixels are the caller's.</summary>
+    public Picture? Decode(ReadOnlySpan<byte> encoded)
+    {
+        if (encoded.IsEmpty)
+            return null;
+
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is not { EncodedFormat: SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg }
+            || Math.Max(codec.Info.Width, codec.Info.Height) > Bitmaps.LargestSide)
+        {
+            return null;
+        }
+
+        var size = new Size(codec.Info.Width, codec.Info.Height);
+        return codec.Info.IsOpaque ? DecodeWhole(codec, size) : DecodeTrimmed(codec, size);
+    }
+
+    public void Dispose() => DropCanvas();
+
+    private static Picture? DecodeWhole(SKCodec codec, Size size)
+    {
+        var bitmap = Bitmaps.Create(size, opaque: true);
+        if (Fill(bitmap, codec))
+            return new Picture(size, bitmap, new Rectangle(Point.Empty, size));
+
+        bitmap.Dispose();
+        return null;
+    }
+
+    private static bool Fill(SKBitmap bitmap, SKCodec codec) =>
+        codec.GetPixels(bitmap.Info, bitmap.GetPixels()) == SKCodecResult.Success;
+
+    private static Picture Trim(SKBitmap bitmap, Size size)
+    {
+        var visible = Bitmaps.VisibleArea(bitmap);
+        if (visible.IsEmpty)
+            return new Picture(size, null, visible);
+
+        var pixels = Bitmaps.Copy(bitmap, visible, visible.Size);
+        Bitmaps.BleedEdges(pixels);
+        return new Picture(size, pixels, visible);
+    }
+
+    private Picture? DecodeTrimmed(SKCodec codec, Size size)
+    {
+        var area = size.Width * size.Height;
+        if (canvas is null || canvas.Width * canvas.Height < area)
+        {
+            DropCanvas();
+            canvas = Bitmaps.Create(size, opaque: false);
+        }
+
+        using var bitmap = new SKBitmap();
+        bitmap.InstallPixels(canvas.Info.WithSize(size.Width, size.Height), canvas.GetPixels());
+        var picture = Fill(bitmap, codec) ? Trim(bitmap, size) : null;
+        if (area > LargestKeptCanvas)
+            DropCanvas();
+        return picture;
+    }
+
+    private void DropCanvas()
+    {
+        canvas?.Dispose();
+        canvas = null;
+    }
+
+    /// <param name="Size">With the margins.</param>
+    /// <param name="Pixels">Those of <paramref name="Visible"/>; null when all is transparent.</param>
+    /// <param name="Visible">What is left without the margins.</param>
+    public sealed record Picture(Size Size, SKBitmap? Pixels, Rectangle Visible);
+}
