@@ -13,6 +13,9 @@ public sealed class WindowedGame : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
+    /// <summary>A screen may look finished a frame or two before it takes input.</summary>
+    private static readonly TimeSpan Settling = TimeSpan.FromMilliseconds(250);
+
     // What is compared: areas in which the key cursor does not pulse, on any screen that is waited for.
     private static readonly Rectangle UpperEdge = new(0, 0, 1280, 52);
     private static readonly Rectangle MessageText = new(190, 470, 755, 230);
@@ -90,6 +93,9 @@ public sealed class WindowedGame : IDisposable
     public void AwaitFinishedLine()
     {
         Twin.RunUntil(() => Twin.WaitsForPlayer);
+
+        // The button lights a frame after the page is done.
+        Twin.Step(2);
         AwaitTwinsPicture(MessageText);
         AwaitTwinsPicture(Twin.cm.TouchList.Areas[(int)StoryTouch.Menu].Area);
     }
@@ -134,6 +140,8 @@ public sealed class WindowedGame : IDisposable
         Twin.Runtime.Draw();
         if (!SpinWait.SpinUntil(() => Process.HasExited || IsAlike(area), Patience) || Process.HasExited)
             throw new TimeoutException($"The window never showed {area} of scene {Twin.gm.job} as it should.\n{Quit()}");
+
+        Thread.Sleep(Settling);
     }
 
     private bool IsAlike(Rectangle area) =>
