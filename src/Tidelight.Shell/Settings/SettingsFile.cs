@@ -10,6 +10,8 @@ public static class SettingsFile
 {
     private const string DefaultName = "settings.json";
     private const string SecureAddress = "must be an https address (or http on this computer)";
+    private const string RedirectAddress =
+        "must be an http address on this computer with a port, such as http://127.0.0.1:53682/auth, for the web sign-in";
 
     /// <summary>The settings of the chosen file, or else of the one beside the executable, or else the local profile.</summary>
     /// <exception cref="StartupException">The file is unreadable or wrong.</exception>
@@ -48,6 +50,13 @@ public static class SettingsFile
             yield return $"qvHavrelApiConfig.apiUri {SecureAddress} that ends in \"/\"";
         if (!IsServiceBase(service.ssoUri) || !IsService(service.loginURL))
             yield return $"qvHavrelApiConfig.ssoUri {SecureAddress} that ends in \"/\"";
+
+        // Without these the web sign-in cannot work on the desktop, so the start fails rather than the first click.
+        if (string.IsNullOrWhiteSpace(service.androidClientId))
+            yield return "qvHavrelApiConfig.androidClientId must be set, for the web sign-in";
+        if (!IsLoopbackRedirect(service.androidRedirectUri))
+            yield return $"qvHavrelApiConfig.androidRedirectUri {RedirectAddress}";
+
         if ((settings.AnalyticsEnabled || analytics.uploadUri.Length > 0) && !IsService(analytics.uploadUri))
             yield return $"segmentApiConfig.uploadUri {SecureAddress}";
         if (analytics.flushAt < 1 || analytics.flushInterval < 1)
@@ -65,6 +74,10 @@ public static class SettingsFile
     private static bool IsService(string url) => Parse(url) is { Scheme: "https" } or { Scheme: "http", IsLoopback: true };
 
     private static bool IsServiceBase(string url) => IsService(url) && url.EndsWith('/');
+
+    /// <summary>One that the game itself can listen on: a port of 0 would be any, and a missing one is 80.</summary>
+    private static bool IsLoopbackRedirect(string url) =>
+        Parse(url) is { Scheme: "http", IsLoopback: true, IsDefaultPort: false, Port: > 0 };
 
     private static bool IsPageOrEmpty(string url) => url.Length == 0 || Parse(url)?.Scheme is "http" or "https";
 

@@ -5,8 +5,10 @@ namespace Tidelight.Tests.Shell;
 
 public sealed class SettingsTests : ShellTest
 {
-    private const string Service = """
-        "qvHavrelApiConfig": { "apiUri": "https://api.example.com/", "ssoUri": "http://localhost:81/", "androidClientId": "abc" }
+    private const string Addresses = """ "apiUri": "https://api.example.com/", "ssoUri": "http://localhost:81/" """;
+
+    private const string Service = $$"""
+        "qvHavrelApiConfig": { {{Addresses}}, "androidClientId": "abc", "androidRedirectUri": "http://127.0.0.1:53682/auth" }
         """;
 
     [Fact]
@@ -17,8 +19,16 @@ public sealed class SettingsTests : ShellTest
         var (service, analytics) = (settings.QvHavrelApiConfig, settings.SegmentApiConfig);
         Assert.Equal(
             ("http://localhost:81/authorize", "https://api.example.com/auth/v1/token"), (service.loginURL, service.tokenURL));
-        Assert.Equal(("qvqvabc://auth", "qvqvabc://auth"), (service.redirectURL, service.androidRedirectUri));
+        Assert.Equal("http://127.0.0.1:53682/auth", service.redirectURL);
         Assert.Equal((false, 5, 10), (settings.AnalyticsEnabled, analytics.flushAt, analytics.flushInterval));
+    }
+
+    [Fact]
+    public void A_missing_redirect_uri_is_derived_from_the_client_id_and_kept()
+    {
+        var service = new QVHavrelAPIConfig { androidClientId = "abc" };
+
+        Assert.Equal(("qvqvabc://auth", "qvqvabc://auth"), (service.redirectURL, service.androidRedirectUri));
     }
 
     [Theory]
@@ -37,9 +47,25 @@ public sealed class SettingsTests : ShellTest
     [InlineData("""{ SERVICE, "signInCacheKey": "SECRET" }""", "signInCacheKey")]
     [InlineData("""{ SERVICE, "companionProviderUri": "/etc/passwd" }""", "companionProviderUri")]
     [InlineData("""{ SERVICE, "deleteAccountUri": "file:///bin/sh" }""", "deleteAccountUri")]
-    public void A_wrong_file_stops_the_start_with_one_line_that_names_the_fault(string? json, string named)
+    public void A_wrong_file_stops_the_start_with_one_line_that_names_the_fault(string? json, string named) =>
+        AssertRefused(json?.Replace("SERVICE", Service), named);
+
+    /// <summary>Better at the start than at the first click.</summary>
+    [Theory]
+    [InlineData(""" "androidRedirectUri": "http://127.0.0.1:53682/auth" """, "androidClientId must be set")]
+    [InlineData(""" "androidClientId": " ", "androidRedirectUri": "http://127.0.0.1:53682/auth" """, "androidClientId")]
+    [InlineData(""" "androidClientId": "abc" """, "androidRedirectUri must be an http address on this computer with a port")]
+    [InlineData(""" "androidClientId": "abc", "androidRedirectUri": "qvqvabc://auth" """, "androidRedirectUri")]
+    [InlineData(""" "androidClientId": "abc", "androidRedirectUri": "https://127.0.0.1:53682/auth" """, "androidRedirectUri")]
+    [InlineData(""" "androidClientId": "abc", "androidRedirectUri": "http://example.com:53682/auth" """, "androidRedirectUri")]
+    [InlineData(""" "androidClientId": "abc", "androidRedirectUri": "http://127.0.0.1/auth" """, "androidRedirectUri")]
+    [InlineData(""" "androidClientId": "abc", "androidRedirectUri": "http://127.0.0.1:0/auth" """, "androidRedirectUri")]
+    public void A_deployment_whose_web_sign_in_cannot_work_here_stops_the_start(string client, string named) =>
+        AssertRefused($$"""{ "qvHavrelApiConfig": { {{Addresses}}, {{client}} } }""", named);
+
+    private void AssertRefused(string? json, string named)
     {
-        var error = Assert.Throws<StartupException>(() => Load(json?.Replace("SERVICE", Service)));
+        var error = Assert.Throws<StartupException>(() => Load(json));
 
         Assert.Contains(named, error.Message);
         Assert.DoesNotMatch("\n|SECRET", error.Message);
