@@ -26,7 +26,8 @@ internal sealed class LocalAccountService : HttpMessageHandler, ISignInAgent
         return service;
     }
 
-    public Task<SignInVisit> VisitAsync(string page, string redirectUri, CancellationToken stop)
+    public Task<SignInVisit> VisitAsync(
+        string page, string redirectUri, Func<string, bool> completes, CancellationToken stop)
     {
         var state = HttpUtility.ParseQueryString(new Uri(page).Query)["state"];
         return Task.FromResult(new SignInVisit($"{redirectUri}?code=granted&state={state}"));

@@ -52,20 +52,24 @@ public sealed class WebSignInTests : ShellTest
         Assert.Equal((1, "ext-7", "acc-9"), (next.Returns, next.Controller.AccountId, next.Controller.QXTAccountId));
     }
 
+    /// <summary>The browser is told at once when the redirect itself is wrong; a code is only found wrong later.</summary>
     [Theory]
-    [InlineData("state=[^&]*", "state=forged", "-1: The answer does not belong to this sign-in (wrong state).")]
-    [InlineData("state=[^&]*", "x=", "-1: The answer does not belong to this sign-in (wrong state).")]
-    [InlineData("code=[^&]*", "code=SECRET", "400: ")]
-    [InlineData("code=[^&]*", "code=", "-1: The service sent no authorisation code.")]
-    [InlineData("code=[^&]*", "error=access_denied&error_description=Not%0Atoday", "-1: Not today")]
-    public void A_bad_redirect_is_refused_and_the_player_can_try_again(string part, string replacement, string shown)
+    [InlineData("state=[^&]*", "state=forged", 400, "-1: The answer does not belong to this sign-in (wrong state).")]
+    [InlineData("state=[^&]*", "x=", 400, "-1: The answer does not belong to this sign-in (wrong state).")]
+    [InlineData("code=[^&]*", "code=SECRET", 200, "400: ")]
+    [InlineData("code=[^&]*", "code=", 400, "-1: The service sent no authorisation code.")]
+    [InlineData("code=[^&]*", "error=access_denied&error_description=Not%0Atoday", 400, "-1: Not today")]
+    public void A_bad_redirect_is_refused_and_the_player_can_try_again(
+        string part, string replacement, int answered, string shown)
     {
         using var server = new SignInServer();
         using var run = Start(server.Address);
         run.Press(Key.Return);
-        Visit(Regex.Replace(Visit(pages[0].AbsoluteUri).Location!, part, replacement));
+        var page = Visit(Regex.Replace(Visit(pages[0].AbsoluteUri).Location!, part, replacement));
         run.RunUntil(() => !run.Dimmed);
 
+        Assert.Equal((HttpStatusCode)answered, page.Status);
+        Assert.Contains(answered == 200 ? "You can close this page" : "The sign-in did not work", page.Text);
         Assert.StartsWith(shown, run.ErrorLine);
         Assert.Equal(0, run.Returns);
         Assert.Equal(["Track ApplicationErrored", "Track LoginFailed"], run.Events[^2..]);
@@ -156,11 +160,12 @@ public sealed class WebSignInTests : ShellTest
         Assert.Null(run.ErrorLine);
     }
 
-    private static (HttpStatusCode Status, string? Location) Visit(string url)
+    private static (HttpStatusCode Status, string? Location, string Text) Visit(string url)
     {
         using var browser = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false });
         using var answer = browser.Send(new HttpRequestMessage(HttpMethod.Get, url));
-        return (answer.StatusCode, answer.Headers.Location?.AbsoluteUri);
+        using var text = new StreamReader(answer.Content.ReadAsStream());
+        return (answer.StatusCode, answer.Headers.Location?.AbsoluteUri, text.ReadToEnd());
     }
 
     private ShellRun Start(string service, string? redirectUri = null)

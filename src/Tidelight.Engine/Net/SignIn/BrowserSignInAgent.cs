@@ -7,14 +7,15 @@ public sealed class BrowserSignInAgent(Host host) : ISignInAgent
 {
     public bool OffersSafeBrowsing => host.Browser.IsAvailable;
 
-    public async Task<SignInVisit> VisitAsync(string page, string redirectUri, CancellationToken stop)
+    public async Task<SignInVisit> VisitAsync(
+        string page, string redirectUri, Func<string, bool> completes, CancellationToken stop)
     {
         if (!Uri.TryCreate(redirectUri, UriKind.Absolute, out var redirect) || redirect.Scheme != "http" || !redirect.IsLoopback)
             return SignInVisit.Failed($"The redirect URI {redirectUri} is not an http address on this computer (loopback).");
 
         try
         {
-            using var listener = new RedirectListener(redirect, host.Application.Name);
+            using var listener = new RedirectListener(redirect, host.Application.Name, completes);
             using var closing = stop.Register(listener.Dispose);
             return host.OpenPage(page)
                 ? new SignInVisit(await listener.Arrival.WaitAsync(stop).ConfigureAwait(false))

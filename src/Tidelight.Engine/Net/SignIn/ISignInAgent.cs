@@ -7,7 +7,11 @@ public interface ISignInAgent
     bool OffersSafeBrowsing { get; }
 
     /// <summary>Shows the page and waits until the service sends the player on to the redirect URI.</summary>
-    Task<SignInVisit> VisitAsync(string page, string redirectUri, CancellationToken stop);
+    /// <param name="completes">
+    /// Whether the address that the player was sent on to completes the sign-in, so that the browser can say whether it
+    /// worked. Called on any thread.
+    /// </param>
+    Task<SignInVisit> VisitAsync(string page, string redirectUri, Func<string, bool> completes, CancellationToken stop);
 }
 
 /// <summary>How a visit of the sign-in page ended: with the address that the player was sent on to, or with a problem.</summary>

@@ -11,15 +11,18 @@ internal sealed class RedirectListener : IDisposable
 
     private readonly Uri redirect;
     private readonly string applicationName;
+    private readonly Func<string, bool> completes;
     private readonly TcpListener listener;
     private readonly CancellationTokenSource closed = new();
     private readonly TaskCompletionSource<string> arrival = new();
 
+    /// <param name="completes">Whether the browser is told that the sign-in worked, for a request that ends the wait.</param>
     /// <exception cref="SocketException">The port is taken.</exception>
-    public RedirectListener(Uri redirect, string applicationName)
+    public RedirectListener(Uri redirect, string applicationName, Func<string, bool> completes)
     {
         this.redirect = redirect;
         this.applicationName = applicationName;
+        this.completes = completes;
         listener = new TcpListener(
             IPAddress.TryParse(redirect.Host, out var address) ? address : IPAddress.Loopback, redirect.Port);
         listener.Start();
@@ -80,7 +83,8 @@ internal sealed class RedirectListener : IDisposable
             if (target?.StartsWith(redirect.AbsolutePath + "?", StringComparison.Ordinal) == true)
                 received = target;
             var answer = received is null ? Answer("404 Not Found", "There is nothing here.")
-                : Answer("200 OK", $"You can close this page and go back to {applicationName}.");
+                : completes(received) ? Answer("200 OK", $"You can close this page and go back to {applicationName}.")
+                : Answer("400 Bad Request", $"The sign-in did not work. Go back to {applicationName} to try again.");
             await stream.WriteAsync(answer, closed.Token).ConfigureAwait(false);
         }
         catch (Exception error) when (IsHangUp(error))

@@ -105,13 +105,18 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
     {
         var (state, verifier) = (RandomText(), RandomText());
         var page = AuthorizationPage(state, verifier);
-        using var visiting =
-            new PendingWork<SignInVisit>(Runtime, TimeSpan.MaxValue, stop => agent.VisitAsync(page, RedirectUri, stop));
+        using var visiting = new PendingWork<SignInVisit>(
+            Runtime, TimeSpan.MaxValue, stop => agent.VisitAsync(page, RedirectUri, to => Read(to, state).Code != null, stop));
         while (!visiting.Poll())
             yield return Wait.NextFrame;
 
-        if (CodeFrom(visiting.ResultOr(default), state) is not { } code)
+        var visit = visiting.ResultOr(default);
+        var (code, problem) = visit.ReturnedTo is { } returnedTo ? Read(returnedTo, state) : (null, visit.Problem);
+        if (code is null)
+        {
+            Fail(Failed, problem);
             yield break;
+        }
 
         var request = Addressed(new AuthorizationCodeTokenRequest
         {
@@ -141,22 +146,17 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
         codeChallenge: Base64Url.EncodeToString(SHA256.HashData(Encoding.ASCII.GetBytes(verifier))),
         codeChallengeMethod: OidcConstants.CodeChallengeMethods.Sha256);
 
-    /// <returns>Null, with the error reported, when the visit brought no code that can be trusted.</returns>
-    private string? CodeFrom(SignInVisit visit, string state)
+    /// <returns>The code that the player was sent on with, or else why there is none that can be trusted.</returns>
+    private static (string? Code, string Problem) Read(string returnedTo, string state)
     {
-        var answer = HttpUtility.ParseQueryString(visit.ReturnedTo?.Split('?', 2)[^1] ?? "");
-        if (visit.ReturnedTo is null)
-            Fail(Failed, visit.Problem);
-        else if (answer[OidcConstants.AuthorizeResponse.State] != state)
-            Fail(Failed, "The answer does not belong to this sign-in (wrong state). Please try again.");
-        else if (answer[OidcConstants.AuthorizeResponse.Error] is { } error)
-            Fail(Failed, answer[OidcConstants.AuthorizeResponse.ErrorDescription] ?? error);
-        else if (answer[OidcConstants.AuthorizeResponse.Code] is var code && string.IsNullOrWhiteSpace(code))
-            Fail(Failed, "The service sent no authorisation code.");
-        else
-            return code;
-
-        return null;
+        var answer = HttpUtility.ParseQueryString(returnedTo.Split('?', 2)[^1]);
+        if (answer[OidcConstants.AuthorizeResponse.State] != state)
+            return (null, "The answer does not belong to this sign-in (wrong state). Please try again.");
+        if (answer[OidcConstants.AuthorizeResponse.Error] is { } error)
+            return (null, answer[OidcConstants.AuthorizeResponse.ErrorDescription] ?? error);
+        if (answer[OidcConstants.AuthorizeResponse.Code] is not { } code || string.IsNullOrWhiteSpace(code))
+            return (null, "The service sent no authorisation code.");
+        return (code, "");
     }
 
     private T Addressed<T>(T request) where T : TokenRequest
