@@ -145,6 +145,27 @@ public sealed class WebSignInTests : ShellTest
     }
 
     [Fact]
+    public void A_fault_of_any_kind_ends_the_sign_in_as_an_error_and_the_player_can_try_again()
+    {
+        using var server = new SignInServer();
+        using var run = new ShellRun(Root, ShellRun.Deployed(server.Address, RedirectUri)) { ToleratesFaults = true };
+        run.Host.PageOpened = _ => throw new InvalidOperationException("The browser fell over.");
+        run.ReachSignIn();
+        run.Press(Key.Return);
+        run.RunUntil(() => !run.Dimmed);
+
+        Assert.Equal("-1: Something went wrong in the sign-in. Please try again.", run.ErrorLine);
+        Assert.Contains(run.Log, line => line.Contains("The browser fell over.", StringComparison.Ordinal));
+        Assert.Equal(["Track ApplicationErrored", "Track LoginFailed"], run.Events[^2..]);
+        AssertNobodyListens();
+
+        run.Host.PageOpened = pages.Add;
+        run.Press(Key.Return);
+        Visit(Visit(pages.Single().AbsoluteUri).Location!);
+        run.RunUntil(() => run.Returns == 1);
+    }
+
+    [Fact]
     public void The_flow_refreshes_a_token_and_reports_a_refusal()
     {
         using var service = new ScriptedService(200, 401);

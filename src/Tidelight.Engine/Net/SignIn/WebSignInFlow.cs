@@ -12,7 +12,8 @@ namespace Tidelight.Engine;
 /// <summary>
 /// The OAuth 2.0 authorisation-code flow of a native application, always with PKCE (S256) and a checked state. One sign-in
 /// or refresh runs at a time and ends with exactly one event, on the main thread. An error's code is the token endpoint's
-/// HTTP status, or one of the constants.
+/// HTTP status, or one of the constants. Whatever goes wrong in it ends it as an error, a fault in a handler of the token
+/// included, so that nobody is left waiting for it.
 /// </summary>
 public sealed class WebSignInFlow(ISignInAgent agent) : Component
 {
@@ -21,11 +22,13 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
     public const long Failed = -1;
 
     private const string NoToken = "The service sent no readable token.";
+    private const string Unexpected = "Something went wrong in the sign-in. Please try again.";
     private const int LongestMessage = 300;
     private static readonly TimeSpan TokenTimeout = TimeSpan.FromSeconds(12);
 
     private Routine? running;
     private Action<long, string>? reportError;
+    private bool errorReported;
 
     public event Action<SignInToken>? TokenReceived;
 
@@ -94,11 +97,42 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
         if (IsBusy)
             return;
 
-        reportError = errorHandler;
+        (reportError, errorReported) = (errorHandler, false);
         if (ClientId.Length == 0)
             Fail(Failed, "No client id is set.");
         else
-            running = StartRoutine(steps);
+            running = StartRoutine(Guarded(steps));
+    }
+
+    /// <summary>The steps, but a fault in them ends the flow as an error, as the view that waits for it expects.</summary>
+    private IEnumerable<Wait> Guarded(IEnumerable<Wait> steps)
+    {
+        using var step = steps.GetEnumerator();
+        while (true)
+        {
+            Exception? fault = null;
+            try
+            {
+                if (!step.MoveNext())
+                    yield break;
+            }
+            catch (Exception error)
+            {
+                fault = error;
+            }
+
+            if (fault != null)
+            {
+                Log.Fault(fault);
+
+                // A handler of the error that fails would only fail again.
+                if (!errorReported)
+                    Fail(Failed, Unexpected);
+                yield break;
+            }
+
+            yield return step.Current;
+        }
     }
 
     private IEnumerable<Wait> SignIn()
@@ -187,6 +221,7 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
     /// <summary>Messages get shown and logged, and a service's may be of any length or quote what it was sent.</summary>
     private void Fail(long code, string message, params string[] secrets)
     {
+        errorReported = true;
         message = secrets.Aggregate(message, (text, secret) => text.Replace(secret, "***", StringComparison.Ordinal));
         reportError?.Invoke(code, string.Concat(message.Take(LongestMessage).Select(unit => char.IsControl(unit) ? ' ' : unit)));
     }
