@@ -11,6 +11,9 @@ public sealed class QVHavrelAPI(Configuration config, string companionProviderUr
     /// <summary>For so long after a sign-out, the companion app does not sign the player in again.</summary>
     private const int HandOverBlockSeconds = 86_400;
 
+    /// <summary>Said, too, when a recent sign-out keeps the token from being used.</summary>
+    private const string NoTokenReceived = "No refresh token received from QVVOD";
+
     private static readonly TimeSpan PostTimeout = TimeSpan.FromSeconds(12);
     private static readonly TimeSpan GetTimeout = TimeSpan.FromSeconds(8);
 
@@ -42,10 +45,8 @@ public sealed class QVHavrelAPI(Configuration config, string companionProviderUr
     /// </summary>
     public static bool AllowSilentLogin(Runtime runtime, int seconds)
     {
-        if (runtime.Preferences.Get(LOGOUT_TIME_KEY) is not { } text)
-            return true;
-        if (runtime.Host.Clock.TimeSince(text) is { } elapsed)
-            return elapsed.TotalSeconds > seconds;
+        if (SignedOutLongerAgoThan(runtime, seconds) is { } allowed)
+            return allowed;
 
         runtime.Log.Error($"The stored {LOGOUT_TIME_KEY} is not a date and time.");
         return false;
@@ -74,10 +75,20 @@ public sealed class QVHavrelAPI(Configuration config, string companionProviderUr
     {
         yield return Wait.NextFrame;
         var token = new AndroidSilentLogin(Runtime, companionProviderUri).GetRefreshToken();
-        if (string.IsNullOrEmpty(token) || !AllowSilentLogin(Runtime, HandOverBlockSeconds))
+        if (string.IsNullOrEmpty(token))
         {
-            Log.Information("No refresh token received from QVVOD");
+            Log.Information(NoTokenReceived);
             yield break;
+        }
+
+        switch (SignedOutLongerAgoThan(Runtime, HandOverBlockSeconds))
+        {
+            case null:
+                Log.Error($"The stored {LOGOUT_TIME_KEY} is not a date and time, so the companion app's token is not used.");
+                yield break;
+            case false:
+                Log.Information(NoTokenReceived);
+                yield break;
         }
 
         KeyValuePair<string, string>[] form =
@@ -87,6 +98,12 @@ public sealed class QVHavrelAPI(Configuration config, string companionProviderUr
 
         void RequestToken() => StartRoutine(MakePostRequest(EventIds.TokenRefresh, service.tokenEndPoint, form, null, callback));
     }
+
+    /// <returns>Null when the stored sign-out time cannot be read.</returns>
+    private static bool? SignedOutLongerAgoThan(Runtime runtime, int seconds) =>
+        runtime.Preferences.Get(LOGOUT_TIME_KEY) is not { } text ? true
+        : runtime.Host.Clock.TimeSince(text) is { } elapsed ? elapsed.TotalSeconds > seconds
+        : null;
 
     private IEnumerable<Wait> Send(HttpCallSetup request, string? accessToken, Action<HttpAnswer> deliver)
     {

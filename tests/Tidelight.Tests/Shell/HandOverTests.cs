@@ -134,6 +134,8 @@ public sealed class HandOverTests : ShellTest
         run.ReachSignIn();
 
         Assert.Equal((false, "yesterday"), (run.Controller.LoadSignal.Active, run.Runtime.Preferences.Get("LogoutTime")));
+        Assert.Contains("The stored LogoutTime is not a date and time, so the companion app's token is not used.", run.Log);
+        Assert.DoesNotContain(NoToken, run.Log);
     }
 
     [Theory]
