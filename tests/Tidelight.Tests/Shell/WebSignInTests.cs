@@ -148,9 +148,8 @@ public sealed class WebSignInTests : ShellTest
     public void A_fault_of_any_kind_ends_the_sign_in_as_an_error_and_the_player_can_try_again()
     {
         using var server = new SignInServer();
-        using var run = new ShellRun(Root, ShellRun.Deployed(server.Address, RedirectUri)) { ToleratesFaults = true };
+        using var run = Start(server.Address, toleratesFaults: true);
         run.Host.PageOpened = _ => throw new InvalidOperationException("The browser fell over.");
-        run.ReachSignIn();
         run.Press(Key.Return);
         run.RunUntil(() => !run.Dimmed);
 
@@ -163,6 +162,21 @@ public sealed class WebSignInTests : ShellTest
         run.Press(Key.Return);
         Visit(Visit(pages.Single().AbsoluteUri).Location!);
         run.RunUntil(() => run.Returns == 1);
+    }
+
+    [Fact]
+    public void An_error_whose_handler_fails_is_reported_once()
+    {
+        using var server = new SignInServer();
+        using var run = Start(server.Address, toleratesFaults: true);
+        run.Runtime.World.Find<WebSignInFlow>()!.AuthError += (_, _) => throw new InvalidOperationException("It fell over.");
+        run.Press(Key.Return);
+        Visit(Regex.Replace(Visit(pages[0].AbsoluteUri).Location!, "state=[^&]*", "state=forged"));
+        run.RunUntil(() => !run.Dimmed);
+        run.Step();
+
+        Assert.Single(run.Events, "Track LoginFailed");
+        Assert.Contains(run.Log, line => line.Contains("It fell over.", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -189,9 +203,10 @@ public sealed class WebSignInTests : ShellTest
         return (answer.StatusCode, answer.Headers.Location?.AbsoluteUri, text.ReadToEnd());
     }
 
-    private ShellRun Start(string service, string? redirectUri = null)
+    private ShellRun Start(string service, string? redirectUri = null, bool toleratesFaults = false)
     {
-        var run = new ShellRun(Root, ShellRun.Deployed(service, redirectUri ?? RedirectUri));
+        var settings = ShellRun.Deployed(service, redirectUri ?? RedirectUri);
+        var run = new ShellRun(Root, settings) { ToleratesFaults = toleratesFaults };
         run.Host.PageOpened = pages.Add;
         run.ReachSignIn();
         return run;
