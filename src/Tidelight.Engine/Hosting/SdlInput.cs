@@ -23,7 +23,7 @@ internal static class SdlInput
             SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when KeyOf(sdl.key) is { } key =>
                 new InputEvent.KeyChange(key, sdl.key.down, ModifiersOf(sdl.key.mod), sdl.key.repeat),
             SDL_EVENT_TEXT_INPUT => new InputEvent.Text(sdl.text.GetText() ?? ""),
-            SDL_EVENT_TEXT_EDITING => new InputEvent.Composition(sdl.edit.GetText() ?? ""),
+            SDL_EVENT_TEXT_EDITING => Composition(sdl.edit),
             SDL_EVENT_FINGER_DOWN => Finger(sdl.tfinger, TouchPhase.Began, screen),
             SDL_EVENT_FINGER_MOTION => Finger(sdl.tfinger, TouchPhase.Moved, screen),
             SDL_EVENT_FINGER_UP => Finger(sdl.tfinger, TouchPhase.Ended, screen),
@@ -32,6 +32,25 @@ internal static class SdlInput
         };
         if (input != null)
             events.Enqueue(input);
+    }
+
+    /// <summary>SDL counts the caret and the clause in characters, -1 where the input method gave none.</summary>
+    private static InputEvent.Composition Composition(in SDL_TextEditingEvent edit)
+    {
+        var text = edit.GetText() ?? "";
+        if (edit.start < 0)
+            return new InputEvent.Composition(text);
+
+        var caret = Utf16Index(text, edit.start);
+        return new InputEvent.Composition(text, caret, Utf16Index(text, edit.start + Math.Max(edit.length, 0)) - caret);
+    }
+
+    private static int Utf16Index(string text, int characters)
+    {
+        var index = 0;
+        foreach (var rune in text.EnumerateRunes().Take(characters))
+            index += rune.Utf16SequenceLength;
+        return index;
     }
 
     private static InputEvent.Finger Finger(in SDL_TouchFingerEvent touch, TouchPhase phase, Size screen) =>
