@@ -47,11 +47,11 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>Works the pointer or the keyboard.</summary>
-    public void Xdotool(params string[] arguments)
-    {
-        using var tool = Start("xdotool", arguments);
-        tool.WaitForExit();
-    }
+    public void Xdotool(params string[] arguments) => RunToEnd("xdotool", arguments);
+
+    /// <summary>Lays the keyboard out as in another country, such as "cz", or "us" with the variant "dvorak".</summary>
+    public void UseKeyboardLayout(string layout, string variant = "") =>
+        RunToEnd("setxkbmap", "-layout", layout, "-variant", variant);
 
     public void Dispose()
     {
@@ -60,6 +60,12 @@ public sealed class VirtualDisplay : IDisposable
         server.Terminate();
         server.Dispose();
         folder.Dispose();
+    }
+
+    private void RunToEnd(string program, params string[] arguments)
+    {
+        using var tool = Start(program, arguments);
+        tool.WaitForExit();
     }
 
     private int HeaderWord(int offset) => BinaryPrimitives.ReverseEndianness(screen.ReadInt32(offset));

@@ -62,6 +62,13 @@ public sealed class WindowedGame : IDisposable
         static Rectangle Around(Point middle) => Rectangle.Inflate(new Rectangle(middle, Size.Empty), 100, 20);
     }
 
+    /// <summary>Presses the key that types this key symbol on the display's present layout; the twin presses the key.</summary>
+    public void Press(string keySymbol, Key key)
+    {
+        display.Xdotool("key", keySymbol);
+        Twin.Press(key);
+    }
+
     public void SignIn()
     {
         Twin.RunUntilSignInView();
@@ -82,11 +89,16 @@ public sealed class WindowedGame : IDisposable
         Await(scene);
     }
 
+    public void Await(StoryStep step)
+    {
+        Twin.RunUntil(step);
+        AwaitTwinsPicture(UpperEdge);
+    }
+
     public void Go(int id, StoryStep step)
     {
         ClickArea(id);
-        Twin.RunUntil(step);
-        AwaitTwinsPicture(UpperEdge);
+        Await(step);
     }
 
     /// <summary>Waits until a message stands finished and the menu button is ready.</summary>

@@ -28,7 +28,10 @@ public sealed class HeadlessHost(HostSetup setup) : Host(setup), IBrowser
 
     public string Clipboard { get; set; } = "";
 
-    public bool TextInputOn { get; private set; }
+    public bool TextInputOn => TextInputArea != null;
+
+    /// <summary>Where an input method would show its candidates: at the caret, in device pixels from the top left.</summary>
+    public Rectangle? TextInputArea { get; private set; }
 
     /// <summary>What an audio device would have played since the frame before: interleaved stereo samples.</summary>
     public ReadOnlySpan<float> Sound => sound;
@@ -77,7 +80,7 @@ public sealed class HeadlessHost(HostSetup setup) : Host(setup), IBrowser
             events.Enqueue(input);
     }
 
-    internal override void SetTextInput(Rectangle? caret) => TextInputOn = caret != null;
+    internal override void SetTextInput(Rectangle? caret) => TextInputArea = caret;
 
     internal override void Show(List<DrawCommand> picture)
     {

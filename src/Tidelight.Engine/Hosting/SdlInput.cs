@@ -3,6 +3,7 @@ using System.Numerics;
 using SDL;
 using static SDL.SDL_EventType;
 using static SDL.SDL_Keycode;
+using static SDL.SDL_Scancode;
 
 namespace Tidelight.Engine;
 
@@ -22,7 +23,7 @@ internal static class SdlInput
             SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when KeyOf(sdl.key) is { } key =>
                 new InputEvent.KeyChange(key, sdl.key.down, ModifiersOf(sdl.key.mod), sdl.key.repeat),
             SDL_EVENT_TEXT_INPUT => new InputEvent.Text(sdl.text.GetText() ?? ""),
-            SDL_EVENT_TEXT_EDITING => new InputEvent.Composition(sdl.edit.GetText() ?? ""),
+            SDL_EVENT_TEXT_EDITING => Composition(sdl.edit),
             SDL_EVENT_FINGER_DOWN => Finger(sdl.tfinger, TouchPhase.Began, screen),
             SDL_EVENT_FINGER_MOTION => Finger(sdl.tfinger, TouchPhase.Moved, screen),
             SDL_EVENT_FINGER_UP => Finger(sdl.tfinger, TouchPhase.Ended, screen),
@@ -31,6 +32,25 @@ internal static class SdlInput
         };
         if (input != null)
             events.Enqueue(input);
+    }
+
+    /// <summary>SDL counts the caret and the clause in characters, -1 where the input method gave none.</summary>
+    private static InputEvent.Composition Composition(in SDL_TextEditingEvent edit)
+    {
+        var text = edit.GetText() ?? "";
+        if (edit.start < 0)
+            return new InputEvent.Composition(text);
+
+        var caret = Utf16Index(text, edit.start);
+        return new InputEvent.Composition(text, caret, Utf16Index(text, edit.start + Math.Max(edit.length, 0)) - caret);
+    }
+
+    private static int Utf16Index(string text, int characters)
+    {
+        var index = 0;
+        foreach (var rune in text.EnumerateRunes().Take(characters))
+            index += rune.Utf16SequenceLength;
+        return index;
     }
 
     private static InputEvent.Finger Finger(in SDL_TouchFingerEvent touch, TouchPhase phase, Size screen) =>
@@ -48,40 +68,45 @@ internal static class SdlInput
         ((held & SDL_Keymod.SDL_KMOD_SHIFT) != 0 ? KeyModifiers.Shift : KeyModifiers.None)
         | ((held & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 ? KeyModifiers.Command : KeyModifiers.None);
 
-    private static Key? KeyOf(in SDL_KeyboardEvent key) => key.key switch
+    /// <summary>
+    /// Keys are known by their place on the keyboard, whatever the layout prints on them: the game uses them for where they
+    /// sit (1 and 2 beside each other, the arrows), not for what they type. Only the paste shortcut goes by its letter,
+    /// as it does everywhere else. Typed text comes as text, by character.
+    /// </summary>
+    private static Key? KeyOf(in SDL_KeyboardEvent key) => key.scancode switch
     {
-        SDLK_RETURN or SDLK_KP_ENTER => Key.Return,
-        SDLK_ESCAPE => Key.Escape,
-        SDLK_TAB => Key.Tab,
-        SDLK_SPACE => Key.Space,
-        SDLK_BACKSPACE => Key.Backspace,
-        SDLK_DELETE => Key.Delete,
-        SDLK_LCTRL => Key.LeftControl,
-        SDLK_RCTRL => Key.RightControl,
-        SDLK_UP => Key.Up,
-        SDLK_DOWN => Key.Down,
-        SDLK_LEFT => Key.Left,
-        SDLK_RIGHT => Key.Right,
-        SDLK_HOME => Key.Home,
-        SDLK_END => Key.End,
-        SDLK_PAGEUP => Key.PageUp,
-        SDLK_PAGEDOWN => Key.PageDown,
-        SDLK_F1 => Key.F1,
-        SDLK_F2 => Key.F2,
-        SDLK_F11 => Key.F11,
-        SDLK_F12 => Key.F12,
-        SDLK_B => Key.B,
-        SDLK_S => Key.S,
-        SDLK_V => Key.V,
-        SDLK_X => Key.X,
-        SDLK_Y => Key.Y,
-        SDLK_Z => Key.Z,
-        SDLK_1 => Key.Digit1,
-        SDLK_2 => Key.Digit2,
-        SDLK_KP_2 => Key.Keypad2,
-        SDLK_KP_4 => Key.Keypad4,
-        SDLK_KP_6 => Key.Keypad6,
-        SDLK_KP_8 => Key.Keypad8,
+        SDL_SCANCODE_RETURN or SDL_SCANCODE_KP_ENTER => Key.Return,
+        SDL_SCANCODE_ESCAPE => Key.Escape,
+        SDL_SCANCODE_TAB => Key.Tab,
+        SDL_SCANCODE_SPACE => Key.Space,
+        SDL_SCANCODE_BACKSPACE => Key.Backspace,
+        SDL_SCANCODE_DELETE => Key.Delete,
+        SDL_SCANCODE_LCTRL => Key.LeftControl,
+        SDL_SCANCODE_RCTRL => Key.RightControl,
+        SDL_SCANCODE_UP => Key.Up,
+        SDL_SCANCODE_DOWN => Key.Down,
+        SDL_SCANCODE_LEFT => Key.Left,
+        SDL_SCANCODE_RIGHT => Key.Right,
+        SDL_SCANCODE_HOME => Key.Home,
+        SDL_SCANCODE_END => Key.End,
+        SDL_SCANCODE_PAGEUP => Key.PageUp,
+        SDL_SCANCODE_PAGEDOWN => Key.PageDown,
+        SDL_SCANCODE_F1 => Key.F1,
+        SDL_SCANCODE_F2 => Key.F2,
+        SDL_SCANCODE_F11 => Key.F11,
+        SDL_SCANCODE_F12 => Key.F12,
+        SDL_SCANCODE_B => Key.B,
+        SDL_SCANCODE_S => Key.S,
+        SDL_SCANCODE_X => Key.X,
+        SDL_SCANCODE_Y => Key.Y,
+        SDL_SCANCODE_Z => Key.Z,
+        SDL_SCANCODE_1 => Key.Digit1,
+        SDL_SCANCODE_2 => Key.Digit2,
+        SDL_SCANCODE_KP_2 => Key.Keypad2,
+        SDL_SCANCODE_KP_4 => Key.Keypad4,
+        SDL_SCANCODE_KP_6 => Key.Keypad6,
+        SDL_SCANCODE_KP_8 => Key.Keypad8,
+        _ when key.key == SDLK_V => Key.V,
         _ => null,
     };
 }

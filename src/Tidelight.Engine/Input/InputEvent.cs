@@ -18,7 +18,9 @@ public abstract record InputEvent
     public sealed record Text(string Typed) : InputEvent;
 
     /// <summary>What an input method is still working on; empty when it has finished.</summary>
-    public sealed record Composition(string Unfinished) : InputEvent;
+    /// <param name="Caret">Where the input method's caret stands in it, in UTF-16 units; null at its end.</param>
+    /// <param name="Clause">How many units from the caret on make the clause being converted; 0 when there is none.</param>
+    public sealed record Composition(string Unfinished, int? Caret = null, int Clause = 0) : InputEvent;
 
     public sealed record Focus(bool Gained) : InputEvent;
 

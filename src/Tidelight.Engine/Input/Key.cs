@@ -1,6 +1,9 @@
 namespace Tidelight.Engine;
 
-/// <summary>The keys that anything listens to.</summary>
+/// <summary>
+/// The keys that anything listens to, known by their place: each is named for what a US keyboard prints on it, whatever the
+/// layout in use. <see cref="V"/> alone, the paste shortcut's letter, goes by what the layout prints.
+/// </summary>
 public enum Key
 {
     Return, Escape, Tab, Space, Backspace, Delete, LeftControl, RightControl,

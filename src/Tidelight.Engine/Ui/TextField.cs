@@ -5,8 +5,8 @@ namespace Tidelight.Engine;
 
 /// <summary>
 /// A single line that the player edits. A label shows the text; the field adds the caret and underlines what an input
-/// method is composing. Editing begins with a click or <see cref="BeginEditing"/>, and ends with Return, Escape, Tab or a
-/// click elsewhere.
+/// method is composing, the clause that it is converting thicker than the rest, with the caret where the input method puts
+/// it. Editing begins with a click or <see cref="BeginEditing"/>, and ends with Return, Escape, Tab or a click elsewhere.
 /// </summary>
 public sealed class TextField(Label label) : Widget
 {
@@ -14,11 +14,17 @@ public sealed class TextField(Label label) : Widget
     public const char Refused = '\0';
 
     private const float StrokeWidth = 2;
+    private const float ClauseStrokeWidth = 2 * StrokeWidth;
     private const float CaretHeightInEms = 1.2f;
     private static readonly TimeSpan Blink = TimeSpan.FromSeconds(0.5);
 
     private string text = "";
     private string composition = "";
+
+    /// <summary>Where, in the composition, the input method's caret stands and its clause begins.</summary>
+    private int compositionCaret;
+
+    private int clauseLength;
     private int caret;
     private TimeSpan caretMovedAt;
 
@@ -50,7 +56,7 @@ public sealed class TextField(Label label) : Widget
     public string ShownText => text.Insert(caret, composition);
 
     private RectangleF Caret =>
-        new(label.OffsetOf(caret + composition.Length) - StrokeWidth / 2, -CaretHeight / 2, StrokeWidth, CaretHeight);
+        new(label.OffsetOf(caret + compositionCaret) - StrokeWidth / 2, -CaretHeight / 2, StrokeWidth, CaretHeight);
 
     private float CaretHeight => label.FontSize * CaretHeightInEms;
 
@@ -99,12 +105,21 @@ public sealed class TextField(Label label) : Widget
         var caretArea = Caret;
         if (composition.Length > 0)
         {
-            var left = label.OffsetOf(caret);
-            painter.Fill(new RectangleF(left, caretArea.Bottom, caretArea.Left - left, StrokeWidth), CaretColour);
+            Underline(0, composition.Length, StrokeWidth);
+            Underline(compositionCaret, clauseLength, ClauseStrokeWidth);
         }
 
         if ((int)((Runtime.Time - caretMovedAt) / Blink) % 2 == 0)
             painter.Fill(caretArea, CaretColour);
+
+        void Underline(int start, int length, float thickness)
+        {
+            if (length == 0)
+                return;
+
+            var (left, right) = (label.OffsetOf(caret + start), label.OffsetOf(caret + start + length));
+            painter.Fill(new RectangleF(left, caretArea.Bottom, right - left, thickness), CaretColour);
+        }
     }
 
     private int IndexNearest(float x) => Enumerable.Range(0, text.Length + 1).MinBy(index => Math.Abs(label.OffsetOf(index) - x));
@@ -133,6 +148,8 @@ public sealed class TextField(Label label) : Widget
                 break;
             case InputEvent.Composition composing:
                 composition = composing.Unfinished;
+                compositionCaret = Math.Clamp(composing.Caret ?? composition.Length, 0, composition.Length);
+                clauseLength = Math.Clamp(composing.Clause, 0, composition.Length - compositionCaret);
                 Replace(text, caret);
                 break;
             // While an input method composes, the keys are its own.
@@ -159,7 +176,7 @@ public sealed class TextField(Label label) : Widget
 
     private void Type(string typed)
     {
-        composition = "";
+        (composition, compositionCaret, clauseLength) = ("", 0, 0);
         label.Text = ShownText;
         foreach (var character in typed.TakeWhile(_ => text.Length < CharacterLimit))
         {

@@ -79,6 +79,28 @@ public sealed class TextFieldTests : IDisposable
         Assert.Equal("海一二三四", field.ShownText);
     }
 
+    /// <summary>
+    /// The text stands from 500 to 780 with the composition behind it, whose characters are underlined at 680, 720 and 760.
+    /// </summary>
+    [Theory]
+    [InlineData(null, 0, 780)]
+    [InlineData(0, 0, 660)]
+    [InlineData(1, 2, 700, 1, 2)]
+    [InlineData(2, 5, 740, 2)]
+    public void The_input_methods_caret_is_shown_and_followed_and_its_clause_is_underlined_thicker(
+        int? imeCaret, int clause, int caretX, params int[] inClause)
+    {
+        field.BeginEditing();
+        run.SendAndStep(new InputEvent.Composition("海辺町", imeCaret, clause));
+        Assert.Equal(CaretColour, run.PixelAt(caretX, MiddleY));
+        Assert.Equal(caretX - 1, run.Host.TextInputArea?.X);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(CaretColour, run.PixelAt(680 + 40 * i, MiddleY + 25));
+            Assert.Equal(inClause.Contains(i), run.PixelAt(680 + 40 * i, MiddleY + 27) == CaretColour);
+        }
+    }
+
     [Theory]
     [InlineData(Key.Return)]
     [InlineData(Key.Escape)]
