@@ -22,7 +22,8 @@ internal abstract class PictureScreen<TButton> : Screen<TButton> where TButton :
     }
 
     /// <param name="registerAgain">Registers the screen's own areas when the picture has gone.</param>
-    protected void ShowPicture(string name, SystemSound closingSound, Action registerAgain)
+    /// <param name="rememberCursor">Whether the key cursor that comes back is also what the scene remembers.</param>
+    protected void ShowPicture(string name, SystemSound closingSound, Action registerAgain, bool rememberCursor = false)
     {
         var touchList = cm.TouchList;
         var cursor = touchList.cpos;
@@ -56,6 +57,8 @@ internal abstract class PictureScreen<TButton> : Screen<TButton> where TButton :
             showingPicture = false;
             registerAgain();
             touchList.cpos = cursor;
+            if (rememberCursor)
+                touchList.cposbuf[touchList.CursorScene] = cursor;
             FadeIn();
         }
     }
