@@ -13,12 +13,17 @@ internal abstract class PictureScreen<TButton> : Screen<TButton> where TButton :
     protected PictureScreen(ScreenContext context, ButtonRow[] layout) : base(context, layout) =>
         fullPicture = scenery.Background(null);
 
+    /// <summary>What stays under the picture, where that is smaller than the screen or missing.</summary>
+    protected adrw? UnderPicture { get; init; }
+
     public override void Draw()
     {
-        if (showingPicture)
-            cm.DrawList.QueueLoaded(fullPicture);
-        else
+        if (!showingPicture)
             base.Draw();
+        else if (UnderPicture is { } under)
+            cm.DrawList.QueueLoaded(under, fullPicture);
+        else
+            cm.DrawList.QueueLoaded(fullPicture);
     }
 
     /// <param name="registerAgain">Registers the screen's own areas when the picture has gone.</param>
