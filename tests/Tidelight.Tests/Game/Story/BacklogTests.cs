@@ -96,9 +96,34 @@ public sealed class BacklogTests : StoryTest
         Assert.False(Game.cm.Dialog.user_dlg_run);
         Assert.Equal([13, 14, 15, 16, 17], InView);
 
-        Game.Tap(ButtonX, 120);
+        // The drag has followed the finger to within a pixel, so that the first card sticks out of the view.
+        Game.Tap(ButtonX, 240);
         Game.Answer(yes: true);
-        Assert.Equal("13", Read());
+        Assert.Equal("14", Read());
+    }
+
+    [Fact]
+    public void OnlyACardWhollyInViewCanBeChosen()
+    {
+        OpenAfter(20);
+        Game.Down(ButtonX, 300);
+        for (var y = 320; y <= 360; y += 20)
+            Game.MoveTo(ButtonX, y);
+        Game.Step(10);
+        Game.Up(ButtonX, 360);
+        Game.Step(30);
+        Assert.Equal(19, Focused);
+
+        // The list has moved by half a card: the button of the one that sticks out above, and the focused one below.
+        foreach (var choose in new Action[] { () => Game.Tap(ButtonX, 80), () => Game.Press(Key.Space) })
+        {
+            choose();
+            Game.Step(10);
+            Assert.False(Game.cm.Dialog.user_dlg_run);
+        }
+
+        Game.Tap(ButtonX, 180);
+        Assert.True(Game.cm.Dialog.user_dlg_run);
     }
 
     [Fact]
