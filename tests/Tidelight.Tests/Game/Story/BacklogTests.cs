@@ -61,6 +61,26 @@ public sealed class BacklogTests : StoryTest
     }
 
     [Fact]
+    public void TheStageStaysUnderTheCardsButNothingOfTheStorysWindowsOnTheWayThereOrWhileTheyAreOpen()
+    {
+        AddBackground("white", Colour.White);
+        Play(s => s.Do(Opcode.BG, 0, "white").Reveal().Say("first", "Mio").Say("now", "Ren").Finish());
+        Pass();
+        OpenMenu();
+        Game.TapArea((int)Menu.Log);
+        for (var frame = 0; frame < 10; frame++, Game.Step())
+        {
+            Assert.Empty(Game.Texts.Intersect(["Ren", "now"]));
+            Assert.All([(187, 468), (98, 452), (1164, 604)], corner => Assert.Null(PictureAt(corner.Item1, corner.Item2)));
+            Assert.NotEqual(Colour.Black, Game.PixelAt(2, 2));
+        }
+
+        Assert.Equal(["Mio", "first"], Game.Texts);
+        Game.Press(Key.B);
+        Assert.Equal(["now", "Ren"], Game.Texts);
+    }
+
+    [Fact]
     public void HeldArrowKeysWalkThroughTheLastFiftyMessagesInOrder()
     {
         OpenAfter(53);
