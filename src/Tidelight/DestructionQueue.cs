@@ -14,8 +14,11 @@ internal sealed class DestructionQueue
             waiting.Add(obj);
     }
 
-    /// <summary>Destroys what is waiting, in order and outside the lock. Later additions wait for the next call.</summary>
-    public void Drain()
+    /// <summary>
+    /// Destroys what is waiting, in order and outside the lock. Later additions wait for the next call. An object that
+    /// fails to be destroyed is logged, and the rest are destroyed all the same.
+    /// </summary>
+    public void Drain(Log log)
     {
         IDestroyable[] due;
         lock (gate)
@@ -24,6 +27,16 @@ internal sealed class DestructionQueue
             waiting.Clear();
         }
 
-        Array.ForEach(due, obj => obj.Destroy());
+        foreach (var obj in due)
+        {
+            try
+            {
+                obj.Destroy();
+            }
+            catch (Exception fault)
+            {
+                log.Fault(fault);
+            }
+        }
     }
 }

@@ -94,7 +94,7 @@ public sealed class aman(ContentCatalogue catalogue, IAccountShell shell) : Comp
     protected override void OnFrame()
     {
         cm?.input_touch_inf();
-        del_list.Drain();
+        del_list.Drain(Runtime.Log);
         if (cm is null || gm is null)
             return;
 
@@ -120,7 +120,7 @@ public sealed class aman(ContentCatalogue catalogue, IAccountShell shell) : Comp
         gm?.Dispose();
         cm?.Dispose();
         (gm, cm) = (null, null);
-        del_list.Drain();
+        del_list.Drain(Runtime.Log);
     }
 
     private void HandOver(agam game)

@@ -31,6 +31,9 @@ public sealed class TouchList
     private TOUCH_LIST? tcl_start, tcl_move, tcl_end;
     private KeyPress cposflg;
 
+    /// <summary>The own number of a screen that runs inside the scene and has filled the list.</summary>
+    private int? hostedScene;
+
     internal TouchList(TouchState touch, KeyState keys)
     {
         this.touch = touch;
@@ -63,10 +66,20 @@ public sealed class TouchList
     /// <summary>The game's present scene number, under which the cursor is remembered.</summary>
     public int SceneNumber { get; set; }
 
+    /// <summary>
+    /// Where presses and key decisions on the present areas are remembered: under the scene number or, while a screen
+    /// that runs inside the scene has filled the list, under that screen's own number.
+    /// </summary>
+    public int CursorScene => hostedScene ?? SceneNumber;
+
     public ReadOnlySpan<TOUCH_LIST> Areas => touch_list.AsSpan(0, touch_list_cnt);
 
     /// <summary>Empties the list, forgets the decision and restores the scene's key cursor.</summary>
-    public void touch_list_clr()
+    /// <param name="sceneNumber">
+    /// For a screen that runs inside the scene, its own number: the cursor of the areas that it adds is remembered there,
+    /// so that it never overwrites what the scene that hosts it remembers.
+    /// </param>
+    public void touch_list_clr(int? sceneNumber = null)
     {
         foreach (var entry in Areas)
             (entry.d, entry.used) = (null, false);
@@ -74,7 +87,8 @@ public sealed class TouchList
         keys.kw = 0;
         doubleTap.Happened = false;
         Report(TouchDecision.None, NoId, KeyPress.None);
-        cpos = Remembered(SceneNumber) ?? 0;
+        hostedScene = sceneNumber;
+        cpos = Remembered(CursorScene) ?? 0;
     }
 
     /// <summary>Adds an area. Where areas overlap, the one added first wins.</summary>
@@ -101,8 +115,7 @@ public sealed class TouchList
     public bool touch_area_chk(int id) => cpos == id && keys.kt.HasAny(KeyBits.Decide);
 
     /// <summary>One step of the key cursor; true when it has moved. Screens call it before they read the decision.</summary>
-    /// <param name="sceneNumber">For a screen inside another scene, the number under which its cursor is remembered.</param>
-    public bool cur_list_chk(int? sceneNumber = null)
+    public bool cur_list_chk()
     {
         if (cpos == NoId)
             return false;
@@ -114,7 +127,7 @@ public sealed class TouchList
 
             if (entry.id != cpos)
                 StepOtherArea(entry);
-            else if (StepCursorArea(entry, sceneNumber ?? SceneNumber))
+            else if (StepCursorArea(entry))
                 return true;
         }
 
@@ -175,7 +188,7 @@ public sealed class TouchList
         doubleTap.Press(sameArea: touch_id_sel == entry.id);
         (touch_id_inf, touch_id_sel) = (TouchDecision.Pressed, entry.id);
         if (entry.id != NoId && entry.Cursor.key == KeyBits.None)
-            cpos = cposbuf[SceneNumber] = entry.id;
+            cpos = cposbuf[CursorScene] = entry.id;
     }
 
     private void Report(TouchDecision decision, int id, KeyPress awaiting) =>
@@ -190,7 +203,7 @@ public sealed class TouchList
             Report(TouchDecision.Decided, entry.id, KeyPress.None);
     }
 
-    private bool StepCursorArea(TOUCH_LIST entry, int sceneNumber)
+    private bool StepCursorArea(TOUCH_LIST entry)
     {
         if (entry.d is { wflg: Highlight.Off })
             entry.d.wflg = Highlight.Falling;
@@ -206,7 +219,7 @@ public sealed class TouchList
 
         Report(TouchDecision.Decided, cpos, KeyPress.None);
         if (entry.Cursor.key == KeyBits.None)
-            cposbuf[sceneNumber] = cpos;
+            cposbuf[CursorScene] = cpos;
         return false;
     }
 

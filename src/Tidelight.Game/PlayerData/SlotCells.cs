@@ -6,18 +6,28 @@ namespace Tidelight.Game;
 /// <summary>A save slot's place in the save image: its play record and its eight names.</summary>
 internal static class SlotCells
 {
-    /// <summary>A slot that is damaged, or whose record cannot be played, reads as empty.</summary>
-    public static PlaySnapshot Read(int[] svdt, int slot)
+    /// <returns>Null for a slot that is damaged, or whose record cannot be played.</returns>
+    public static PlaySnapshot? Read(int[] svdt, int slot)
     {
         var names = new string[SaveImage.NamesPerSlot];
         for (var i = 0; i < names.Length; i++)
         {
             if (!StringSlot.TryRead(Name(svdt, slot, i), out names[i]))
-                return PlaySnapshot.Empty;
+                return null;
         }
 
         var record = new PlayRecord(Record(svdt, slot));
-        return record.IsPlayable ? new PlaySnapshot(record, names) : PlaySnapshot.Empty;
+        return record.IsPlayable ? new PlaySnapshot(record, names) : null;
+    }
+
+    /// <summary>A copy of all of a slot's cells: its record, then its names.</summary>
+    public static int[] Copy(int[] svdt, int slot) => [.. Record(svdt, slot), .. Names(svdt, slot)];
+
+    /// <summary>Puts back the cells that <see cref="Copy"/> took.</summary>
+    public static void Restore(int[] cells, int[] svdt, int slot)
+    {
+        cells.AsSpan(0, SaveImage.PlayRecordCells).CopyTo(Record(svdt, slot));
+        cells.AsSpan(SaveImage.PlayRecordCells).CopyTo(Names(svdt, slot));
     }
 
     /// <returns>The slot as it has been stored.</returns>
@@ -40,9 +50,12 @@ internal static class SlotCells
     private static Span<int> Record(int[] svdt, int slot) =>
         svdt.AsSpan(SaveCell.SaveGameWork + slot * SaveImage.PlayRecordCells, SaveImage.PlayRecordCells);
 
-    private static Span<int> Name(int[] svdt, int slot, int name)
+    private static Span<int> Name(int[] svdt, int slot, int name) =>
+        Names(svdt, slot).Slice(name * SaveImage.SlotNameCells, SaveImage.SlotNameCells);
+
+    private static Span<int> Names(int[] svdt, int slot)
     {
-        var namesBefore = slot * SaveImage.NamesPerSlot + name;
-        return svdt.AsSpan(SaveCell.SaveFileName + namesBefore * SaveImage.SlotNameCells, SaveImage.SlotNameCells);
+        const int CellsPerSlot = SaveImage.NamesPerSlot * SaveImage.SlotNameCells;
+        return svdt.AsSpan(SaveCell.SaveFileName + slot * CellsPerSlot, CellsPerSlot);
     }
 }

@@ -25,6 +25,12 @@ public sealed class cworkdata
     private readonly int[] SubGallFlg = new int[1];
     private readonly int[] KidokuFlg = new int[SaveImage.ReadMarkCells];
 
+    /// <summary>
+    /// By slot, the cells of a slot that could not be read, and the empty slot shown in its place. The cells are written
+    /// back as they were read, for as long as the slot is not saved into.
+    /// </summary>
+    private readonly Dictionary<int, (PlaySnapshot Shown, int[] Cells)> unreadable = [];
+
     public cworkdata() => reset();
 
     /// <summary>Whether the image that was loaded had ever been saved.</summary>
@@ -78,6 +84,7 @@ public sealed class cworkdata
         ProFlg = false;
         PcFName = PcLName = "";
         Array.Fill(Slots, PlaySnapshot.Empty);
+        unreadable.Clear();
         Array.ForEach(WordRuns, run => Array.Clear(run.Words));
         for (var character = 0; character < Cast.Count; character++)
             OnReadFlg(character, 0);
@@ -110,8 +117,19 @@ public sealed class cworkdata
         (PcFName, PcLName) = (Name(SaveCell.PcFName), Name(SaveCell.PcLName));
         foreach (var (words, cell) in WordRuns)
             svdt.AsSpan(cell, words.Length).CopyTo(words);
+        unreadable.Clear();
         for (var slot = 0; slot < Slots.Length; slot++)
-            Slots[slot] = SlotCells.Read(svdt, slot);
+        {
+            if (SlotCells.Read(svdt, slot) is { } snapshot)
+            {
+                Slots[slot] = snapshot;
+                continue;
+            }
+
+            // A copy, so that only this very slot is told apart from one that has been emptied or saved into.
+            Slots[slot] = PlaySnapshot.Empty with { };
+            unreadable[slot] = (Slots[slot], SlotCells.Copy(svdt, slot));
+        }
 
         int? Setting(int cell, int highest) => svdt[cell] >= 0 && svdt[cell] <= highest ? svdt[cell] : null;
 
@@ -138,7 +156,12 @@ public sealed class cworkdata
         foreach (var (words, cell) in WordRuns)
             words.CopyTo(svdt, cell);
         for (var slot = 0; slot < Slots.Length; slot++)
-            Slots[slot] = SlotCells.Write(Slots[slot], svdt, slot, log);
+        {
+            if (unreadable.TryGetValue(slot, out var kept) && ReferenceEquals(kept.Shown, Slots[slot]))
+                SlotCells.Restore(kept.Cells, svdt, slot);
+            else
+                Slots[slot] = SlotCells.Write(Slots[slot], svdt, slot, log);
+        }
     }
 
     public bool HasAnyEnding(int chrno) => Enumerable.Range(0, Cast.EndingCount).Any(ending => ChkEndFlg(chrno, ending));

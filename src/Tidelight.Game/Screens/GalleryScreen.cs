@@ -46,7 +46,7 @@ internal sealed class GalleryScreen : PictureScreen<GalleryScreen.Button>
     {
         (this.workdata, this.play) = (workdata, play);
         entries = ContentCatalogue.Gall_FileData[play.SelChr];
-        scenery.Background(ArchiveEntry.GalleryBackground);
+        UnderPicture = scenery.Background(ArchiveEntry.GalleryBackground);
         AddButtons();
         pager = AddPager(PreviousPage, NextPage, flow.gall_page, Pager.PagesFor(entries.Count, PerPage), withCounter: true);
         Gall_SetGallImg();

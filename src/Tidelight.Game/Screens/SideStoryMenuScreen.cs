@@ -62,7 +62,9 @@ internal sealed class SideStoryMenuScreen : PictureScreen<SideStoryMenuScreen.Bu
         switch (button)
         {
             case Back: LeaveTo(Scene.SideStorySelect, SystemSound.Back); break;
-            case Picture: ShowPicture(story.Picture, closingSound: SystemSound.None, SubMenu_SetTouch); break;
+            case Picture:
+                ShowPicture(story.Picture, closingSound: SystemSound.None, SubMenu_SetTouch, rememberCursor: true);
+                break;
             case Start:
                 play.Game_InitGameWork(PlayMode.SideStory, story.Script);
                 LeaveTo(Scene.Story);

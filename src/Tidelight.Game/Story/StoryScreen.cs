@@ -68,8 +68,12 @@ internal sealed class StoryScreen : IScreen
                 break;
             case StoryStep.FunctionMenu when gm_stp == StoryStep.Backlog:
                 // The menu has closed and the backlog opens in the next frame; the story must not light up in between.
-                Player.Draw();
+                Player.Stage.Draw();
                 Player.Windows.DrawVeil();
+                break;
+            case StoryStep.Backlog when gm_stp == StoryStep.Backlog:
+                // The cards run down over the message window: their lines must not lie on the story's.
+                Player.Stage.Draw();
                 break;
             default:
                 player?.Draw();

@@ -75,6 +75,17 @@ public sealed class HandOverStepTests : IDisposable
     }
 
     [Fact]
+    public void One_object_that_fails_to_be_destroyed_is_logged_once_and_the_rest_of_its_batch_goes_all_the_same()
+    {
+        using var tolerant = new TestGame(package.Root) { ToleratesFaults = true };
+        Doomed[] batch = [new(), new(fails: true), new(), new()];
+        Array.ForEach(batch, tolerant.Frame.setDelGameObj);
+        tolerant.Step();
+        Assert.Equal([true, false, true, true], batch.Select(obj => obj.IsDestroyed));
+        Assert.Single(tolerant.Log, line => line.Contains(Doomed.Failure));
+    }
+
+    [Fact]
     public void Unused_assets_are_swept_every_300_game_frames()
     {
         package.Write("a.png", TestPackage.Png(1, 1, Colour.White));
@@ -100,6 +111,15 @@ public sealed class HandOverStepTests : IDisposable
         game.Runtime.World.Require<Camera>("LastCamera").Enabled,
         game.Runtime.World.Require<AudioListener>("MainCamera").Enabled,
     ];
+
+    private sealed class Doomed(bool fails = false) : IDestroyable
+    {
+        public const string Failure = "This object cannot be destroyed.";
+
+        public bool IsDestroyed { get; private set; }
+
+        public void Destroy() => IsDestroyed = fails ? throw new InvalidOperationException(Failure) : true;
+    }
 
     private sealed class NotingShell : IAccountShell, IShellBridge
     {

@@ -13,16 +13,22 @@ internal abstract class PictureScreen<TButton> : Screen<TButton> where TButton :
     protected PictureScreen(ScreenContext context, ButtonRow[] layout) : base(context, layout) =>
         fullPicture = scenery.Background(null);
 
+    /// <summary>What stays under the picture, where that is smaller than the screen or missing.</summary>
+    protected adrw? UnderPicture { get; init; }
+
     public override void Draw()
     {
-        if (showingPicture)
-            cm.DrawList.QueueLoaded(fullPicture);
-        else
+        if (!showingPicture)
             base.Draw();
+        else if (UnderPicture is { } under)
+            cm.DrawList.QueueLoaded(under, fullPicture);
+        else
+            cm.DrawList.QueueLoaded(fullPicture);
     }
 
     /// <param name="registerAgain">Registers the screen's own areas when the picture has gone.</param>
-    protected void ShowPicture(string name, SystemSound closingSound, Action registerAgain)
+    /// <param name="rememberCursor">Whether the key cursor that comes back is also what the scene remembers.</param>
+    protected void ShowPicture(string name, SystemSound closingSound, Action registerAgain, bool rememberCursor = false)
     {
         var touchList = cm.TouchList;
         var cursor = touchList.cpos;
@@ -56,6 +62,8 @@ internal abstract class PictureScreen<TButton> : Screen<TButton> where TButton :
             showingPicture = false;
             registerAgain();
             touchList.cpos = cursor;
+            if (rememberCursor)
+                touchList.cposbuf[touchList.CursorScene] = cursor;
             FadeIn();
         }
     }

@@ -52,8 +52,6 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
     /// <summary>Where the screen leads, once it is leaving.</summary>
     protected Scene nextjob { get; private set; }
 
-    private int CursorMemory => (int?)cursorScene ?? cm.TouchList.SceneNumber;
-
     protected adrw this[TButton button] => buttons[button];
 
     public virtual Scene Step()
@@ -93,7 +91,7 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
     protected virtual void Interact()
     {
         var touchList = cm.TouchList;
-        touchList.cur_list_chk(CursorMemory);
+        touchList.cur_list_chk();
         if (touchList.touch_id_inf is TouchDecision.Pressed or TouchDecision.Lost)
             held = touchList.touch_id_sel == TouchList.NoId ? null : Unsafe.BitCast<int, TButton>(touchList.touch_id_sel);
         ShowLooks();
@@ -143,17 +141,17 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
     protected void Register(Links[] table, TButton home, Func<TButton, bool>? isEnabled = null)
     {
         var touchList = cm.TouchList;
-        touchList.touch_list_clr();
+        touchList.touch_list_clr((int?)cursorScene);
         foreach (var links in table)
         {
             var picture = buttons.GetValueOrDefault(links.Id);
             var area = touchList.touch_list_set(picture?.Bounds ?? DesignScreen.Whole, Id(links.Id), picture, links.ToRow());
             area.used = isEnabled?.Invoke(links.Id) ?? true;
-            if (!area.used && touchList.Remembered(CursorMemory) == area.id)
-                touchList.cposbuf[CursorMemory] = TouchList.NoId;
+            if (!area.used && touchList.Remembered(touchList.CursorScene) == area.id)
+                touchList.cposbuf[touchList.CursorScene] = TouchList.NoId;
         }
 
-        touchList.cpos = touchList.Remembered(CursorMemory) ?? Id(home);
+        touchList.cpos = touchList.Remembered(touchList.CursorScene) ?? Id(home);
         held = null;
         ShowLooks();
     }

@@ -29,6 +29,9 @@ internal sealed class BacklogCard
 
     public adrw Button { get; }
 
+    /// <summary>Where the card lies.</summary>
+    public Rectangle Plate => new(Left, Top, Width, Height);
+
     /// <summary>The number of the entry that it shows, 0 for the oldest.</summary>
     public int Entry { get; private set; }
 

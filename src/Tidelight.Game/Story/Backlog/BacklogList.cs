@@ -199,7 +199,9 @@ internal sealed class BacklogList
         card.Button.wflg = Highlight.Falling;
     }
 
+    /// <summary>A card can be chosen only while it lies wholly in view, by its button or, with the focus, by the key.</summary>
     private bool IsChosen(BacklogCard card) =>
-        (cm.Touch.touch_area_chk(TouchPhases.Release, card.Button.Bounds) && cm.Touch.IsIn(View))
-        || (card == focus && cm.Keys.kt.HasAny(KeyBits.Decide));
+        View.Contains(card.Plate)
+        && (cm.Touch.touch_area_chk(TouchPhases.Release, card.Button.Bounds)
+            || (card == focus && cm.Keys.kt.HasAny(KeyBits.Decide)));
 }

@@ -108,13 +108,23 @@ public sealed class SaveFileTests : ScreenTest
     [InlineData(LastRecord + 13, -1)]
     [InlineData(LastNames, 24)]
     [InlineData(LastNames + 24 * 5, -1)]
-    public void A_slot_that_cannot_be_played_is_empty(int cell, int value)
+    public void A_slot_that_cannot_be_played_is_empty_and_kept_as_it_was_until_a_save_into_it(int cell, int value)
     {
         var cells = Played();
         cells[cell] = value;
         Provide(cells);
         Assert.True(game.Data.Slots[98].IsEmpty);
         Assert.Equal("Reed", game.Data.PcLName);
+
+        game.Data.OnKidokuFlg(0);
+        game.gm.Saves.SaveWorkData();
+        cells[30000] = 1;
+        Assert.Equal(cells, SavedCells());
+
+        game.Data.Slots[98] = new PlaySnapshot(new PlayRecord { Character = 1 }, ["again", "", "", "", "", "", "", ""]);
+        game.gm.Saves.SaveWorkData();
+        var saved = SavedCells();
+        Assert.Equal((1, 5, 0), (saved[LastRecord], saved[LastNames], saved[LastNames + 24 * 5]));
     }
 
     [Fact]

@@ -58,6 +58,24 @@ public sealed class GalleryTests : ScreenTest
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_gallery_stays_under_a_full_picture_that_is_missing_or_leaves_it_clear(bool missing)
+    {
+        var clearCorner = TestPackage.Png(640, 360, (x, y) => x + y == 0 ? default : FullPicture);
+        if (missing)
+            Package.Delete(ContentPath.Background(Entry.Picture));
+        else
+            Package.Write(ContentPath.Background(Entry.Picture), clearCorner);
+        game.Data.OnGallFlg(0, Entry.Bit);
+        OpenThirdPage();
+        game.TapArea(0);
+        game.RunUntil(() => EnabledIds.Length == 1 && game.cm.Fade.IsClear);
+        Assert.Equal(ArchiveEntry.GalleryBackground, EntryAt(0, 0));
+        Assert.Equal(missing ? Colour.Black : FullPicture, game.PixelAt(5, 5));
+    }
+
     [Fact]
     public void A_replay_returns_to_its_page_but_the_menu_opens_the_first()
     {

@@ -98,6 +98,23 @@ public sealed class ScreenPatternTests : ScreenTest
         Assert.Equal(TouchId.CharacterMenu.Chapters, Cursor);
     }
 
+    [Theory]
+    [InlineData(Hosted.Configuration, 8)]
+    [InlineData(Hosted.Load, 3)]
+    public void A_hosted_screen_remembers_a_tapped_button_under_its_own_number_and_not_the_storys(Hosted screen, int id)
+    {
+        Play(script => script.Reveal().Say("Hello").Finish());
+        var storys = game.cm.TouchList.cposbuf[(int)Scene.Story];
+        OpenFromStory(screen);
+        game.TapArea(id);
+        game.Press(Key.B);
+        game.RunUntil(StoryStep.FunctionMenu);
+        Assert.Equal(storys, game.cm.TouchList.cposbuf[(int)Scene.Story]);
+
+        OpenFromStory(screen);
+        Assert.Equal(id, Cursor);
+    }
+
     [Fact]
     public void The_arrows_sway_outwards()
     {

@@ -17,7 +17,7 @@ public abstract class ScreenTest : IDisposable
     private TestGame? running;
 
     /// <summary>The function menu's touch ids that lead to the screens which the story hosts.</summary>
-    protected enum Hosted
+    public enum Hosted
     {
         Configuration = 4,
         Save = 5,

@@ -35,6 +35,26 @@ public sealed class SideStoryTests : ScreenTest
     }
 
     [Fact]
+    public void Closing_the_picture_remembers_the_cursor_that_it_brings_back()
+    {
+        const int Number = 1, Back = 0;
+        game.Data.OnSubGallFlg(Number);
+        game.gm.Play.SubStoryNo = Number;
+        Open(Scene.SideStoryMenu);
+        var picture = game.MiddleOf(Picture);
+        game.Down(picture.X, picture.Y);
+        game.Press(Key.Left);
+        game.Up(picture.X, picture.Y);
+        game.RunUntil(() => EnabledIds.Length == 1 && game.cm.Fade.IsClear);
+        game.Press(Key.Space);
+        game.RunUntil(() => EnabledIds.Length > 1 && game.cm.Fade.IsClear);
+        Assert.Equal(Back, Cursor);
+
+        Open(Scene.SideStoryMenu);
+        Assert.Equal(Back, Cursor);
+    }
+
+    [Fact]
     public void A_story_unlocks_its_picture_and_returns_to_its_page()
     {
         const int Number = 7, Card = 1;

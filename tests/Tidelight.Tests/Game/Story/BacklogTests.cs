@@ -61,6 +61,26 @@ public sealed class BacklogTests : StoryTest
     }
 
     [Fact]
+    public void TheStageStaysUnderTheCardsButNothingOfTheStorysWindowsOnTheWayThereOrWhileTheyAreOpen()
+    {
+        AddBackground("white", Colour.White);
+        Play(s => s.Do(Opcode.BG, 0, "white").Reveal().Say("first", "Mio").Say("now", "Ren").Finish());
+        Pass();
+        OpenMenu();
+        Game.TapArea((int)Menu.Log);
+        for (var frame = 0; frame < 10; frame++, Game.Step())
+        {
+            Assert.Empty(Game.Texts.Intersect(["Ren", "now"]));
+            Assert.All([(187, 468), (98, 452), (1164, 604)], corner => Assert.Null(PictureAt(corner.Item1, corner.Item2)));
+            Assert.NotEqual(Colour.Black, Game.PixelAt(2, 2));
+        }
+
+        Assert.Equal(["Mio", "first"], Game.Texts);
+        Game.Press(Key.B);
+        Assert.Equal(["now", "Ren"], Game.Texts);
+    }
+
+    [Fact]
     public void HeldArrowKeysWalkThroughTheLastFiftyMessagesInOrder()
     {
         OpenAfter(53);
@@ -96,9 +116,34 @@ public sealed class BacklogTests : StoryTest
         Assert.False(Game.cm.Dialog.user_dlg_run);
         Assert.Equal([13, 14, 15, 16, 17], InView);
 
-        Game.Tap(ButtonX, 120);
+        // The drag has followed the finger to within a pixel, so that the first card sticks out of the view.
+        Game.Tap(ButtonX, 240);
         Game.Answer(yes: true);
-        Assert.Equal("13", Read());
+        Assert.Equal("14", Read());
+    }
+
+    [Fact]
+    public void OnlyACardWhollyInViewCanBeChosen()
+    {
+        OpenAfter(20);
+        Game.Down(ButtonX, 300);
+        for (var y = 320; y <= 360; y += 20)
+            Game.MoveTo(ButtonX, y);
+        Game.Step(10);
+        Game.Up(ButtonX, 360);
+        Game.Step(30);
+        Assert.Equal(19, Focused);
+
+        // The list has moved by half a card: the button of the one that sticks out above, and the focused one below.
+        foreach (var choose in new Action[] { () => Game.Tap(ButtonX, 80), () => Game.Press(Key.Space) })
+        {
+            choose();
+            Game.Step(10);
+            Assert.False(Game.cm.Dialog.user_dlg_run);
+        }
+
+        Game.Tap(ButtonX, 180);
+        Assert.True(Game.cm.Dialog.user_dlg_run);
     }
 
     [Fact]
