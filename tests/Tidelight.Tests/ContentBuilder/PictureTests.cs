@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Tidelight.ContentBuilder;
 using Tidelight.Formats;
+using Tidelight.Game;
 
 namespace Tidelight.Tests;
 
@@ -86,6 +87,22 @@ public sealed class PictureTests : IDisposable
             Assert.False(face.SequenceEqual(faces[0]));
             Assert.True(face.Select(pixel => pixel.Alpha > 0).SequenceEqual(faces[0].Select(pixel => pixel.Alpha > 0)));
         });
+    }
+
+    // The game lays its translation over the bottom of a card from y = 712 - 4 x the height of its text, 24 at the most.
+    [Fact]
+    public void A_title_card_shows_neither_its_place_nor_its_character_where_the_translation_lies()
+    {
+        List<TitleCard> cards = [.. Story.TitleCards.DistinctBy(card => card.Character)];
+        Assert.Equal(Cast.Prologue + 1, cards.Count);
+        PictureStep.Run(Story with { Backgrounds = [], Figures = [], EventPictures = [], TitleCards = cards }, studio, new(folder));
+
+        var strips = cards.Select(card =>
+        {
+            using var bitmap = SKBitmap.Decode(Path.Combine(folder, ContentPath.TitleCard(card.Name)));
+            return bitmap.Pixels[(616 * bitmap.Width)..];
+        }).ToList();
+        Assert.All(strips.Skip(1), strip => Assert.Equal(strips[0], strip));
     }
 
     private void Paint(string backdrop, string figure, string ornament, string culprit = "")
