@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Tidelight.ContentBuilder;
 using Tidelight.Formats;
+using Tidelight.Game;
 
 namespace Tidelight.Tests;
 
@@ -86,6 +87,45 @@ public sealed class PictureTests : IDisposable
             Assert.False(face.SequenceEqual(faces[0]));
             Assert.True(face.Select(pixel => pixel.Alpha > 0).SequenceEqual(faces[0].Select(pixel => pixel.Alpha > 0)));
         });
+    }
+
+    // The game lays its translation over the bottom of a card from y = 712 - 4 x the height of its text, 24 at the most.
+    [Fact]
+    public void A_title_card_shows_neither_its_place_nor_its_character_where_the_translation_lies()
+    {
+        List<TitleCard> cards = [.. Story.TitleCards.DistinctBy(card => card.Character)];
+        Assert.Equal(Cast.Prologue + 1, cards.Count);
+        PictureStep.Run(Story with { Backgrounds = [], Figures = [], EventPictures = [], TitleCards = cards }, studio, new(folder));
+
+        var strips = cards.Select(card =>
+        {
+            using var bitmap = SKBitmap.Decode(Path.Combine(folder, ContentPath.TitleCard(card.Name)));
+            return bitmap.Pixels[(616 * bitmap.Width)..];
+        }).ToList();
+        Assert.All(strips.Skip(1), strip => Assert.Equal(strips[0], strip));
+    }
+
+    // A night sky fades over hundreds of pixels by a few levels, where any step at the edge of a block of eight shows.
+    [Fact]
+    public void A_photograph_keeps_a_smooth_sky_smooth()
+    {
+        using var sky = Raster.Paint(Raster.Screen, canvas =>
+        {
+            SKColor[] night = [new(0xFF0B1A3A), new(0xFF2C4C7C), new(0xFF6A5A8A)];
+            using var paint = new SKPaint
+            {
+                Shader = SKShader.CreateLinearGradient(new(0, 0), new(1280, 720), night, SKShaderTileMode.Clamp),
+            };
+            canvas.DrawPaint(paint);
+        });
+        using var original = SKBitmap.FromImage(sky);
+        using var encoded = SKBitmap.Decode(sky.ToJpeg());
+
+        var error = original.Pixels.Zip(encoded.Pixels, (was, @is) => @is.Red + @is.Green + @is.Blue - was.Red - was.Green - was.Blue)
+            .ToArray();
+        var steps = Enumerable.Range(1, error.Length - 1).Where(i => i % 1280 != 0)
+            .ToLookup(i => i % 8 == 0, i => Math.Abs(error[i] - error[i - 1]));
+        Assert.InRange(steps[true].Average() / steps[false].Average(), 0, 2);
     }
 
     private void Paint(string backdrop, string figure, string ornament, string culprit = "")

@@ -10,6 +10,7 @@ internal sealed class ArchiveList(StoryOutline outline)
 
     private readonly List<Statement> characters = [];
     private readonly Dictionary<int, Recipe> recipes = [];
+    private readonly List<Statement> rows = [];
 
     /// <summary>The recipes by entry number.</summary>
     public static Dictionary<int, Recipe> Read(string file, StoryOutline outline)
@@ -21,6 +22,8 @@ internal sealed class ArchiveList(StoryOutline outline)
 
         if (Entries.FirstOrDefault(entry => !list.recipes.ContainsKey((int)entry.Value)).Key is { } missing)
             throw new SourceException(new(file, 1), $"there is no picture for {missing}");
+        foreach (var row in list.rows)
+            list.JoinRow(row);
         return list.recipes;
     }
 
@@ -30,6 +33,9 @@ internal sealed class ArchiveList(StoryOutline outline)
         {
             case ["character", ..] when characters.Count < Cast.Count:
                 characters.Add(line);
+                break;
+            case ["row", _, ..]:
+                rows.Add(line);
                 break;
             case ["picture", var entry, var templates, .. var words]:
                 var number = (int)line.Find(Entries, "archive entry", entry);
@@ -69,6 +75,21 @@ internal sealed class ArchiveList(StoryOutline outline)
         }
 
         return members.Count > 0 ? members : [common];
+    }
+
+    /// <summary>Puts every entry that a row line names, all members of a series included, into that line's row.</summary>
+    private void JoinRow(Statement row)
+    {
+        foreach (var name in row.Words[1..])
+        {
+            var source = recipes[(int)row.Find(Entries, "archive entry", name)].Source;
+            foreach (var number in recipes.Where(entry => entry.Value.Source == source).Select(entry => entry.Key).ToList())
+            {
+                if (recipes[number].Row is { } other)
+                    throw row.Mistake($"{name} is already in the row of {other.Line}");
+                recipes[number] = recipes[number] with { Row = row };
+            }
+        }
     }
 
     private void Add(int number, Recipe recipe)

@@ -12,11 +12,34 @@ public static class InterfaceStep
         var painter = new TemplatePainter(studio);
         foreach (var language in Enum.GetValues<Language>())
         {
+            var labelSizes = LabelSizes(recipes, painter, language);
             var entries = new byte[recipes.Keys.Max() + 1][];
-            Parallel.For(0, entries.Length, number => entries[number] =
-                recipes.TryGetValue(number, out var recipe) ? Encode(painter.Paint(recipe, language)) : Unused(number));
+            Parallel.For(0, entries.Length, number => entries[number] = recipes.TryGetValue(number, out var recipe)
+                ? Encode(painter.Paint(recipe, language, labelSizes.GetValueOrDefault(number)))
+                : Unused(number));
             output.Write(ContentPath.h0file_tbl[language], DataArchive.Build(entries));
         }
+    }
+
+    /// <summary>
+    /// The size of each label that shares a row: buttons that stand side by side set their labels at one size, the largest
+    /// at which all of them fit.
+    /// </summary>
+    internal static Dictionary<int, float?> LabelSizes(Dictionary<int, Recipe> recipes, TemplatePainter painter, Language language)
+    {
+        var rowMembers = recipes.Where(entry => entry.Value.Row is not null).ToList();
+        var own = new Dictionary<int, float?>();
+        Parallel.ForEach(rowMembers, entry =>
+        {
+            var size = painter.LabelSize(entry.Value, language);
+            lock (own)
+                own[entry.Key] = size;
+        });
+        return rowMembers.GroupBy(entry => entry.Value.Row).SelectMany(row =>
+        {
+            var size = row.Min(entry => own[entry.Key]);
+            return row.Select(entry => (entry.Key, size));
+        }).ToDictionary(entry => entry.Key, entry => entry.size);
     }
 
     /// <summary>The game decodes every system image, whether or not a widget shows it.</summary>

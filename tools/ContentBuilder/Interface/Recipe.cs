@@ -7,13 +7,16 @@ namespace Tidelight.ContentBuilder;
 /// <param name="Source">The line that is blamed when something is missing.</param>
 internal sealed record Recipe(Statement Source, string Template)
 {
-    private const string Label = "label";
+    public const string Label = "label";
 
     public ImmutableDictionary<string, string> Values { get; private init; } = [];
 
     public ImmutableDictionary<string, Translated> Texts { get; private init; } = [];
 
     public ImmutableArray<string> Layers { get; private init; } = [];
+
+    /// <summary>The line that lists the buttons beside it, whose labels share one size; null for none.</summary>
+    public Statement? Row { get; init; }
 
     /// <summary>Adds a line's text as the label, and its words: each is a layer, or a value written name=value.</summary>
     public Recipe With(Statement line, IEnumerable<string> words) => words.Aggregate(

@@ -9,10 +9,10 @@ internal sealed class TemplatePainter(Studio studio)
     private const float SpacedTracking = 0.05f;
 
     /// <summary>The caller disposes the picture.</summary>
-    public SKImage Paint(Recipe recipe, Language language)
+    /// <param name="labelSize">The size of the label, where its row sets one; else the template's, or as large as fits.</param>
+    public SKImage Paint(Recipe recipe, Language language, float? labelSize = null)
     {
-        var file = Path.Combine("interface", "templates", recipe.Template + ".svg");
-        using var drawing = studio.Load(file, recipe.Values, [.. recipe.Layers, $"{language}"]);
+        using var drawing = Load(recipe, language);
         Check("backdrop", studio.Index.Backdrop);
         Check("figure", studio.Index.Figure);
         Check("face", studio.Index.Figure);
@@ -22,8 +22,8 @@ internal sealed class TemplatePainter(Studio studio)
             drawing.Draw(canvas);
             Fill("data-figure", slot => canvas.DrawScaled(studio.Figure(slot.Content), slot.Box));
             Fill("data-face", slot => DrawFace(canvas, slot));
-            Fill("data-text", slot => DrawText(canvas, slot, recipe.Source.Find(recipe.Texts, "text", slot.Content), language));
-            Fill("data-words", slot => DrawText(canvas, slot, new(slot.Content, slot.Content, slot.Content), language));
+            Fill("data-text", slot => DrawText(canvas, slot, Text(recipe, slot), language, Size(slot)));
+            Fill("data-words", slot => DrawText(canvas, slot, new(slot.Content, slot.Content, slot.Content), language, Size(slot)));
 
             void Fill(string kind, Action<TemplateSlot> draw)
             {
@@ -36,12 +36,48 @@ internal sealed class TemplatePainter(Studio studio)
             }
         });
 
+        float Size(TemplateSlot slot) =>
+            slot.Content == Recipe.Label && labelSize is { } size ? Math.Min(size, slot.Number("font-size")) : slot.Number("font-size");
+
         void Check(string kind, Func<string, object?> find)
         {
             if (TemplateSlot.All(drawing.Source, $"data-{kind}").FirstOrDefault(slot => find(slot.Content) is null) is { } slot)
                 throw recipe.Source.Mistake($"unknown {kind} \"{slot.Content}\"");
         }
     }
+
+    /// <summary>The size at which a picture sets its label on its own: the smallest of its label slots.</summary>
+    /// <returns>Null when it has no label.</returns>
+    public float? LabelSize(Recipe recipe, Language language)
+    {
+        using var drawing = Load(recipe, language);
+        var sizes = TemplateSlot.All(drawing.Source, "data-text").Where(slot => slot.Content == Recipe.Label).Select(slot =>
+            studio.Text.FittedSize(Text(recipe, slot)[TextLanguage(slot, language)], TextLanguage(slot, language), slot.Box,
+                Style(slot, slot.Number("font-size"))));
+        return sizes.Any() ? sizes.Min() : null;
+    }
+
+    private static Translated Text(Recipe recipe, TemplateSlot slot) => recipe.Source.Find(recipe.Texts, "text", slot.Content);
+
+    private static Language TextLanguage(TemplateSlot slot, Language language) =>
+        Enum.TryParse<Language>(slot["data-language"], out var fixedLanguage) ? fixedLanguage : language;
+
+    private static TextStyle Style(TemplateSlot slot, float size)
+    {
+        var words = slot["data-style"].Split(' ');
+        return new(size, slot.Colour("fill"))
+        {
+            Serif = words.Contains("serif"),
+            Bold = words.Contains("bold"),
+            Wrap = words.Contains("wrap"),
+            Tracking = words.Contains("spaced") ? SpacedTracking : 0,
+            Align = words.Contains("left") ? SKTextAlign.Left : words.Contains("right") ? SKTextAlign.Right : SKTextAlign.Center,
+            Halo = slot.Colour("data-halo"),
+        };
+    }
+
+    private Drawing Load(Recipe recipe, Language language) =>
+        studio.Load(Path.Combine("interface", "templates", recipe.Template + ".svg"), recipe.Values, [.. recipe.Layers, $"{language}"]);
 
     private void DrawBackdrop(SKCanvas canvas, TemplateSlot slot)
     {
@@ -60,19 +96,9 @@ internal sealed class TemplatePainter(Studio studio)
         canvas.DrawScaled(studio.Figure(slot.Content), slot.Box, Studio.Face(slot.Content));
     }
 
-    private void DrawText(SKCanvas canvas, TemplateSlot slot, Translated text, Language language)
+    private void DrawText(SKCanvas canvas, TemplateSlot slot, Translated text, Language language, float size)
     {
-        if (Enum.TryParse<Language>(slot["data-language"], out var fixedLanguage))
-            language = fixedLanguage;
-        var words = slot["data-style"].Split(' ');
-        studio.Text.Draw(canvas, text[language], language, slot.Box, new(slot.Number("font-size"), slot.Colour("fill"))
-        {
-            Serif = words.Contains("serif"),
-            Bold = words.Contains("bold"),
-            Wrap = words.Contains("wrap"),
-            Tracking = words.Contains("spaced") ? SpacedTracking : 0,
-            Align = words.Contains("left") ? SKTextAlign.Left : words.Contains("right") ? SKTextAlign.Right : SKTextAlign.Center,
-            Halo = slot.Colour("data-halo"),
-        });
+        language = TextLanguage(slot, language);
+        studio.Text.Draw(canvas, text[language], language, slot.Box, Style(slot, size));
     }
 }

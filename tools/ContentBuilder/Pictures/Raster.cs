@@ -5,7 +5,9 @@ namespace Tidelight.ContentBuilder;
 /// <summary>Making, placing and encoding pictures of pixels.</summary>
 public static class Raster
 {
-    private const int JpegQuality = 86;
+    // Skies and night gradients are broad and smooth: at lower qualities, or with the colour at half resolution, their
+    // 8 x 8 blocks show.
+    private const int JpegQuality = 95;
     private const int PngCompression = 4;
 
     /// <summary>The size of the game's picture.</summary>
@@ -56,7 +58,9 @@ public static class Raster
 
     public static byte[] ToJpeg(this SKImage image)
     {
-        using var data = image.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
-        return data.ToArray();
+        using var pixels = image.PeekPixels();
+        var options = new SKJpegEncoderOptions(JpegQuality, SKJpegEncoderDownsample.Downsample444, SKJpegEncoderAlphaOption.Ignore);
+        using var data = pixels.Encode(options);
+        return data!.ToArray();
     }
 }

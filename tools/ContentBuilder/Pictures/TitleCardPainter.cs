@@ -6,7 +6,10 @@ using Tidelight.Game;
 
 namespace Tidelight.ContentBuilder;
 
-/// <summary>Composes the pictures before the chapters: the place, the character, and the title on a ribbon.</summary>
+/// <summary>
+/// Composes the pictures before the chapters: the place, the character, and the title on a ribbon, above a strip of sea
+/// that covers the character's lower half and leaves the bottom of the card to the game's translation.
+/// </summary>
 internal sealed partial class TitleCardPainter(Studio studio, ContentCatalogue catalogue) : IDisposable
 {
     private const float MiddleBesideCharacter = 870, TextWidth = 680;
@@ -20,8 +23,12 @@ internal sealed partial class TitleCardPainter(Studio studio, ContentCatalogue c
     private static readonly TextStyle TitleStyle = NumberStyle with { Size = 58, Colour = Palette.Ink };
     private static readonly TextStyle CaptionStyle = new(23, Palette.DeepSea) { Serif = true, Bold = true, Tracking = 0.08f };
 
+    private const string Front = "FRONT";
+
     private readonly Cache<(int Character, bool Numbered), SKImage> ribbons =
-        new(kind => PaintRibbon(studio, kind.Character, kind.Numbered));
+        new(kind => PaintRibbon(studio, kind.Character, kind.Numbered ? ["NUMBERED"] : []));
+
+    private readonly Cache<int, SKImage> seas = new(character => PaintRibbon(studio, character, [Front]));
 
     /// <param name="turn">The card's place in the list, which varies the character's face.</param>
     public SKImage Paint(TitleCard card, int turn) => Raster.Paint(Raster.Screen, canvas =>
@@ -37,23 +44,28 @@ internal sealed partial class TitleCardPainter(Studio studio, ContentCatalogue c
         canvas.DrawImage(ribbons[(card.Character, heading["number"].Success)], SKPoint.Empty, SKSamplingOptions.Default);
         if (card.Character != Cast.Prologue)
             canvas.DrawImage(studio.Figure(Figure(card, turn)), CharacterCorner, SKSamplingOptions.Default);
+        canvas.DrawImage(seas[card.Character], SKPoint.Empty, SKSamplingOptions.Default);
         Set(heading["number"].Value, NumberLine, NumberStyle);
         Set(heading["title"].Value, TitleLine, TitleStyle);
         Set(card.Caption.Japanese.Replace("\n", ""), CaptionLine, CaptionStyle);
     });
 
-    public void Dispose() => ribbons.Dispose();
+    public void Dispose()
+    {
+        ribbons.Dispose();
+        seas.Dispose();
+    }
 
     private static float Middle(int character) => character == Cast.Prologue ? Raster.Screen.Width / 2 : MiddleBesideCharacter;
 
-    private static SKImage PaintRibbon(Studio studio, int character, bool numbered)
+    private static SKImage PaintRibbon(Studio studio, int character, string[] layers)
     {
         var values = new Dictionary<string, string>
         {
             ["accent"] = (character == Cast.Prologue ? Palette.Teal : Palette.Accents[character]).ToSvg(),
             ["middle"] = Middle(character).ToString(CultureInfo.InvariantCulture),
         };
-        using var ribbon = studio.Load("pictures/title-card.svg", values, numbered ? ["NUMBERED"] : []);
+        using var ribbon = studio.Load("pictures/title-card.svg", values, layers);
         return Raster.Paint(Raster.Screen, canvas => ribbon.Draw(canvas));
     }
 

@@ -21,24 +21,8 @@ public sealed partial class Typesetter : IDisposable
     /// <returns>The room that the text took.</returns>
     public SKSize Draw(SKCanvas canvas, string text, Language language, SKRect box, TextStyle style)
     {
-        using var font = new SKFont(typefaces[(language == Language.Chinese, style.Serif, style.Bold)], style.Size)
-        {
-            Subpixel = true,
-            LinearMetrics = true,
-            Hinting = SKFontHinting.None,
-        };
-        float Width(string line) => font.MeasureText(line) + (Math.Max(line.Length - 1, 0) * style.Tracking * font.Size);
-
-        List<string> lines;
-        SKSize taken;
-        while (true)
-        {
-            lines = [.. text.Split('\n').SelectMany(line => style.Wrap ? Wrap(line, part => Width(part) <= box.Width) : [line])];
-            taken = new(lines.Max(Width), font.Size * (1 + ((lines.Count - 1) * style.LineHeight)));
-            if ((taken.Width <= box.Width && taken.Height <= box.Height) || font.Size <= SmallestSize)
-                break;
-            font.Size *= ShrinkStep;
-        }
+        using var font = Fit(text, language, box, style, out var lines, out var taken);
+        float Width(string line) => Measure(font, line, style);
 
         var baseline = box.MidY - ((taken.Height - font.Size) / 2) + (font.Size * BaselineDrop);
         foreach (var line in lines)
@@ -55,7 +39,38 @@ public sealed partial class Typesetter : IDisposable
         return taken;
     }
 
+    /// <summary>The size at which <see cref="Draw"/> would set a text: its style's, or smaller where it does not fit.</summary>
+    public float FittedSize(string text, Language language, SKRect box, TextStyle style)
+    {
+        using var font = Fit(text, language, box, style, out _, out _);
+        return font.Size;
+    }
+
     public void Dispose() => typefaces.Dispose();
+
+    private static float Measure(SKFont font, string line, TextStyle style) =>
+        font.MeasureText(line) + (Math.Max(line.Length - 1, 0) * style.Tracking * font.Size);
+
+    /// <summary>The caller disposes the font.</summary>
+    private SKFont Fit(string text, Language language, SKRect box, TextStyle style, out List<string> lines, out SKSize taken)
+    {
+        var font = new SKFont(typefaces[(language == Language.Chinese, style.Serif, style.Bold)], style.Size)
+        {
+            Subpixel = true,
+            LinearMetrics = true,
+            Hinting = SKFontHinting.None,
+        };
+        float Width(string line) => Measure(font, line, style);
+
+        while (true)
+        {
+            lines = [.. text.Split('\n').SelectMany(line => style.Wrap ? Wrap(line, part => Width(part) <= box.Width) : [line])];
+            taken = new(lines.Max(Width), font.Size * (1 + ((lines.Count - 1) * style.LineHeight)));
+            if ((taken.Width <= box.Width && taken.Height <= box.Height) || font.Size <= SmallestSize)
+                return font;
+            font.Size *= ShrinkStep;
+        }
+    }
 
     private static void DrawLine(SKCanvas canvas, string line, SKPoint origin, SKFont font, TextStyle style)
     {
