@@ -13,8 +13,6 @@ public sealed class WebSignInTests : ShellTest
 
     private string RedirectUri => $"http://127.0.0.1:{port}/auth";
 
-    private string State => HttpUtility.ParseQueryString(pages[^1].Query)["state"]!;
-
     [Theory]
     [InlineData(0, "Track LoginSelected", "Sign in", null)]
     [InlineData(1, "Track RegistrationSelected", "Create account", "register")]
@@ -28,12 +26,13 @@ public sealed class WebSignInTests : ShellTest
                 run.Press(Key.Tab);
             run.Press(Key.Return);
             Assert.True(run.Dimmed);
-            Assert.Equal(prompt, HttpUtility.ParseQueryString(pages.Single().Query)["prompt"]);
+            Assert.Equal(prompt, HttpUtility.ParseQueryString(OpenedPage(run, 0).Query)["prompt"]);
+            Assert.Single(pages);
 
             // What else a browser does on the way must not disturb the flow.
             using var spareConnection = new TcpClient("127.0.0.1", port);
             Assert.Equal(HttpStatusCode.NotFound, Visit($"http://127.0.0.1:{port}/favicon.ico").Status);
-            Assert.Equal(HttpStatusCode.OK, Visit(Visit(pages[0].AbsoluteUri).Location!).Status);
+            Assert.Equal(HttpStatusCode.OK, Visit(Visit(OpenedPage(run, 0).AbsoluteUri).Location!).Status);
             run.RunUntil(() => run.Returns == 1);
 
             Assert.Equal([chosen, "Identify acc-9", "Track LoginSucceeded", "Track GameStarted"], run.Events[^4..]);
@@ -65,7 +64,7 @@ public sealed class WebSignInTests : ShellTest
         using var server = new SignInServer();
         using var run = Start(server.Address);
         run.Press(Key.Return);
-        var page = Visit(Regex.Replace(Visit(pages[0].AbsoluteUri).Location!, part, replacement));
+        var page = Visit(Regex.Replace(Visit(OpenedPage(run, 0).AbsoluteUri).Location!, part, replacement));
         run.RunUntil(() => !run.Dimmed);
 
         Assert.Equal((HttpStatusCode)answered, page.Status);
@@ -75,7 +74,7 @@ public sealed class WebSignInTests : ShellTest
         Assert.Equal(["Track ApplicationErrored", "Track LoginFailed"], run.Events[^2..]);
 
         run.Press(Key.Return);
-        Assert.NotEqual(pages[0], pages[1]);
+        Assert.NotEqual(pages[0], OpenedPage(run, 1));
         Visit(Visit(pages[1].AbsoluteUri).Location!);
         run.RunUntil(() => run.Returns == 1);
     }
@@ -158,9 +157,9 @@ public sealed class WebSignInTests : ShellTest
         Assert.Equal(["Track ApplicationErrored", "Track LoginFailed"], run.Events[^2..]);
         AssertNobodyListens();
 
-        run.Host.PageOpened = pages.Add;
+        run.Host.PageOpened = Opened;
         run.Press(Key.Return);
-        Visit(Visit(pages.Single().AbsoluteUri).Location!);
+        Visit(Visit(OpenedPage(run, 0).AbsoluteUri).Location!);
         run.RunUntil(() => run.Returns == 1);
     }
 
@@ -171,7 +170,7 @@ public sealed class WebSignInTests : ShellTest
         using var run = Start(server.Address, toleratesFaults: true);
         run.Runtime.World.Find<WebSignInFlow>()!.AuthError += (_, _) => throw new InvalidOperationException("It fell over.");
         run.Press(Key.Return);
-        Visit(Regex.Replace(Visit(pages[0].AbsoluteUri).Location!, "state=[^&]*", "state=forged"));
+        Visit(Regex.Replace(Visit(OpenedPage(run, 0).AbsoluteUri).Location!, "state=[^&]*", "state=forged"));
         run.RunUntil(() => !run.Dimmed);
         run.Step();
 
@@ -207,16 +206,38 @@ public sealed class WebSignInTests : ShellTest
     {
         var settings = ShellRun.Deployed(service, redirectUri ?? RedirectUri);
         var run = new ShellRun(Root, settings) { ToleratesFaults = toleratesFaults };
-        run.Host.PageOpened = pages.Add;
+        run.Host.PageOpened = Opened;
         run.ReachSignIn();
         return run;
     }
 
     private void ComeBackWithCode(ShellRun run)
     {
+        int opened;
+        lock (pages)
+            opened = pages.Count;
         run.Press(Key.Return);
-        Visit($"{RedirectUri}?code=SECRET&state={State}");
+        var state = HttpUtility.ParseQueryString(OpenedPage(run, opened).Query)["state"];
+        Visit($"{RedirectUri}?code=SECRET&state={state}");
         run.RunUntil(() => !run.Dimmed);
+    }
+
+    /// <summary>The browser is opened from a worker, so the page is waited for.</summary>
+    private Uri OpenedPage(ShellRun run, int index)
+    {
+        run.RunUntil(() =>
+        {
+            lock (pages)
+                return pages.Count > index;
+        });
+        lock (pages)
+            return pages[index];
+    }
+
+    private void Opened(Uri page)
+    {
+        lock (pages)
+            pages.Add(page);
     }
 
     private void AssertNobodyListens() => Assert.Throws<SocketException>(() => new TcpClient("127.0.0.1", port));
