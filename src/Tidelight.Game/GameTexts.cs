@@ -6,9 +6,9 @@ namespace Tidelight.Game;
 public static class GameTexts
 {
     public static Translated BrokenScript { get; } = new(
-        "シナリオのデータが壊れているため、\nこの先へ進めません。",
+        "物語のデータが壊れているため、\nこの先へ進めません。",
         "The story cannot go on:\nthis part of its data is damaged.",
-        "剧本数据已损坏，\n无法继续。");
+        "故事数据已损坏，\n无法继续。");
 
     public static Translated SaveFailed { get; } = new(
         "セーブデータを書き込めませんでした。\n空き容量とフォルダーの権限をご確認ください。",
