@@ -101,7 +101,7 @@ public sealed class Runtime : IDisposable
         World.Shutdown();
         Preferences.Save();
         Http.Dispose();
-        Assets.UnloadUnused();
+        Assets.Dispose();
         Bundles.UnloadAll(withLoadedObjects: true);
         Fonts.Dispose();
         Textures.Dispose();

@@ -84,6 +84,13 @@ public sealed class ImageLoader
         return true;
     }
 
+    /// <summary>
+    /// Has the pictures that will be loaded next by asset key made ahead, so that their loads take less of their frame; what
+    /// was expected before and not loaded is given up.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> assetKeys) =>
+        am.Runtime.Assets.Prefetch(assetKeys.Where(key => key.Contains("Assets", StringComparison.Ordinal)));
+
     public bool getimgmem(ref Texture? slot, byte[]? d)
     {
         clrimg(ref slot);

@@ -12,8 +12,11 @@ public sealed class TextureStore
     public int Count => alive.Count;
 
     /// <summary>A texture of PNG or JPEG bytes; null when they do not decode.</summary>
-    public Texture? Decode(ReadOnlySpan<byte> encoded) =>
-        decoder.Decode(encoded) is var (size, pixels, visible) ? Remember(new Texture(this, size, pixels, visible)) : null;
+    public Texture? Decode(ReadOnlySpan<byte> encoded) => Adopt(decoder.Decode(encoded));
+
+    /// <summary>A texture of a decoded picture, whose pixels it takes; null for none.</summary>
+    internal Texture? Adopt(PictureDecoder.Picture? picture) =>
+        picture is var (size, pixels, visible) ? Remember(new Texture(this, size, pixels, visible)) : null;
 
     /// <summary>A transparent texture.</summary>
     public Texture Blank(Size size) => Remember(new Texture(this, size, null, Rectangle.Empty));
