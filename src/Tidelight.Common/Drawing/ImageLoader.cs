@@ -7,7 +7,9 @@ namespace Tidelight.Common;
 
 /// <summary>
 /// Fills and empties image slots: texture variables that their owner keeps. Loading into a slot frees what it held. Bytes
-/// that are missing or do not decode leave a blank texture there, and the load answers false.
+/// that are missing or do not decode leave a blank texture there, and the load answers false. Pictures from bytes are
+/// decoded on workers while the frame goes on, and are drawn in the same frame; pixels that turn out damaged behind a
+/// sound header draw nothing.
 /// </summary>
 public sealed class ImageLoader
 {
@@ -94,7 +96,7 @@ public sealed class ImageLoader
     public bool getimgmem(ref Texture? slot, byte[]? d)
     {
         clrimg(ref slot);
-        var decoded = am.Runtime.Textures.Decode(d);
+        var decoded = am.Runtime.Textures.DecodeSoon(d);
         slot = decoded ?? am.Runtime.Textures.Blank(BlankSize);
         getimg_inf = decoded?.Size ?? getimg_inf;
         return decoded != null;
