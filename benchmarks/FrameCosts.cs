@@ -15,6 +15,7 @@ internal sealed class FrameCosts
     private readonly Reader reader;
     private readonly List<(double Milliseconds, string Where)> frames = [];
     private readonly List<double> busyStoryFrames = [];
+    private bool movieWasShowing;
 
     private FrameCosts(TestGame game)
     {
@@ -46,8 +47,10 @@ internal sealed class FrameCosts
 
     private void Note(TimeSpan cost)
     {
-        // A headless frame waits for the movie decoder, which in a window it does not.
-        if (game.cm.plib.Movie.IsShowing)
+        // A headless frame waits for the movie decoder, which in a window it does not; so does the one in which a movie ends.
+        var (movieShown, movieEnded) = (game.cm.plib.Movie.IsShowing, movieWasShowing);
+        movieWasShowing = movieShown;
+        if (movieShown || movieEnded)
             return;
 
         var place = game.Frame.qa == FrameMode.Shell ? "shell"
