@@ -15,7 +15,7 @@ internal sealed class FrameCosts
     private readonly Reader reader;
     private readonly List<(double Milliseconds, string Where)> frames = [];
     private readonly List<double> busyStoryFrames = [];
-    private bool movieWasShowing;
+    private TimeSpan waitedBefore;
 
     private FrameCosts(TestGame game)
     {
@@ -47,10 +47,10 @@ internal sealed class FrameCosts
 
     private void Note(TimeSpan cost)
     {
-        // A headless frame waits for the movie decoder, which in a window it does not; so does the one in which a movie ends.
-        var (movieShown, movieEnded) = (game.cm.plib.Movie.IsShowing, movieWasShowing);
-        movieWasShowing = movieShown;
-        if (movieShown || movieEnded)
+        // A headless frame waits for the workers that a window's frame only looks at: for the movie decoder and the service.
+        var waited = game.Host.WaitedForWorkers - waitedBefore;
+        (waitedBefore, cost) = (game.Host.WaitedForWorkers, cost - waited);
+        if (game.cm.plib.Movie.IsShowing)
             return;
 
         var place = game.Frame.qa == FrameMode.Shell ? "shell"

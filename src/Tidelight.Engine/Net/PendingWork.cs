@@ -21,9 +21,7 @@ internal sealed class PendingWork<T> : IDisposable
     public bool Poll()
     {
         // A stepped clock would otherwise race through the time-out before anyone could answer.
-        if (!runtime.Host.IsRealTime)
-            Task.WaitAny([task], runtime.FrameTime);
-        return task.IsCompleted || runtime.Host.Clock.GetElapsedTime(startedAt) >= timeout;
+        return runtime.Host.AwaitWorker(task, runtime.FrameTime) || runtime.Host.Clock.GetElapsedTime(startedAt) >= timeout;
     }
 
     public T ResultOr(T unfinished) => task.IsCompleted ? task.GetAwaiter().GetResult() : unfinished;
