@@ -13,6 +13,7 @@ public sealed class Runtime : IDisposable
 
     public Runtime(Host host)
     {
+        CAllocator.ShareArenas();
         Host = host;
         Screen = host.ScreenSize;
         World = new World(this);

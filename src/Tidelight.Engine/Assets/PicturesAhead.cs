@@ -11,7 +11,7 @@ namespace Tidelight.Engine;
 internal sealed class PicturesAhead : IDisposable
 {
     /// <summary>How many pictures may be expected at once: a few figures' worth of memory.</summary>
-    public const int MostWaiting = 6;
+    public const int MostWaiting = 4;
 
     private readonly ContentFolder content;
     private readonly Channel<Job> queue = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });

@@ -9,6 +9,10 @@ public sealed class TextureStore
     private readonly HashSet<Texture> alive = [];
     private readonly PictureDecoder decoder = new();
 
+    /// <summary>A few at a time: each decoding holds a canvas of its picture's size, and all at once would take them all.</summary>
+    private readonly TaskScheduler decoders =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, maxConcurrencyLevel: 2).ConcurrentScheduler;
+
     public int Count => alive.Count;
 
     /// <summary>A texture of PNG or JPEG bytes; null when they do not decode.</summary>
@@ -25,12 +29,16 @@ public sealed class TextureStore
             return null;
 
         // A decoder of its own: fresh memory for its canvas costs the worker, not the frame.
-        var decoding = Task.Run(() =>
-        {
-            using var decoder = new PictureDecoder();
-            using (opened)
-                return decoder.Decode(opened);
-        });
+        var decoding = Task.Factory.StartNew(
+            () =>
+            {
+                using var decoder = new PictureDecoder();
+                using (opened)
+                    return decoder.Decode(opened);
+            },
+            CancellationToken.None,
+            TaskCreationOptions.DenyChildAttach,
+            decoders);
         return Remember(new Texture(this, opened.Size, decoding));
     }
 
