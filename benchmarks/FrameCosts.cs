@@ -15,6 +15,7 @@ internal sealed class FrameCosts
     private readonly Reader reader;
     private readonly List<(double Milliseconds, string Where)> frames = [];
     private readonly List<double> busyStoryFrames = [];
+    private TimeSpan waitedBefore;
 
     private FrameCosts(TestGame game)
     {
@@ -46,7 +47,9 @@ internal sealed class FrameCosts
 
     private void Note(TimeSpan cost)
     {
-        // A headless frame waits for the movie decoder, which in a window it does not.
+        // A headless frame waits for the workers that a window's frame only looks at: for the movie decoder and the service.
+        var waited = game.Host.WaitedForWorkers - waitedBefore;
+        (waitedBefore, cost) = (game.Host.WaitedForWorkers, cost - waited);
         if (game.cm.plib.Movie.IsShowing)
             return;
 

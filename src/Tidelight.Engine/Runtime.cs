@@ -13,6 +13,7 @@ public sealed class Runtime : IDisposable
 
     public Runtime(Host host)
     {
+        CAllocator.ShareArenas();
         Host = host;
         Screen = host.ScreenSize;
         World = new World(this);
@@ -101,7 +102,7 @@ public sealed class Runtime : IDisposable
         World.Shutdown();
         Preferences.Save();
         Http.Dispose();
-        Assets.UnloadUnused();
+        Assets.Dispose();
         Bundles.UnloadAll(withLoadedObjects: true);
         Fonts.Dispose();
         Textures.Dispose();

@@ -7,7 +7,9 @@ namespace Tidelight.Common;
 
 /// <summary>
 /// Fills and empties image slots: texture variables that their owner keeps. Loading into a slot frees what it held. Bytes
-/// that are missing or do not decode leave a blank texture there, and the load answers false.
+/// that are missing or do not decode leave a blank texture there, and the load answers false. Pictures from bytes are
+/// decoded on workers while the frame goes on, and are drawn in the same frame; pixels that turn out damaged behind a
+/// sound header draw nothing.
 /// </summary>
 public sealed class ImageLoader
 {
@@ -84,10 +86,17 @@ public sealed class ImageLoader
         return true;
     }
 
+    /// <summary>
+    /// Has the pictures that will be loaded next by asset key made ahead, so that their loads take less of their frame; what
+    /// was expected before and not loaded is given up.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> assetKeys) =>
+        am.Runtime.Assets.Prefetch(assetKeys.Where(key => key.Contains("Assets", StringComparison.Ordinal)));
+
     public bool getimgmem(ref Texture? slot, byte[]? d)
     {
         clrimg(ref slot);
-        var decoded = am.Runtime.Textures.Decode(d);
+        var decoded = am.Runtime.Textures.DecodeSoon(d);
         slot = decoded ?? am.Runtime.Textures.Blank(BlankSize);
         getimg_inf = decoded?.Size ?? getimg_inf;
         return decoded != null;

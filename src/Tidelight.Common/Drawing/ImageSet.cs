@@ -36,6 +36,9 @@ public sealed class ImageSet(ImageLoader loader) : IDisposable
         picture.m = changing[picture];
     }
 
+    /// <inheritdoc cref="ImageLoader.Prefetch"/>
+    public void Prefetch(IEnumerable<string> assetKeys) => loader.Prefetch(assetKeys);
+
     /// <summary>Empties a picture's own slot and takes its texture away.</summary>
     public void Clear(adrw picture)
     {

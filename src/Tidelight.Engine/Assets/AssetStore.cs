@@ -27,30 +27,71 @@ public sealed class AssetStore
     private readonly ContentFolder content;
     private readonly TextureStore textures;
     private readonly Dictionary<(string Key, Type Type), Entry> loaded = [];
+    private readonly PicturesAhead ahead;
+
+    // Kept by the sweep while unclaimed: they are to be shown again soon.
+    private readonly HashSet<string> expected = [];
+    private byte[] readBuffer = [];
 
     internal AssetStore(ContentFolder content, TextureStore textures)
     {
         this.content = content;
         this.textures = textures;
+        ahead = new PicturesAhead(content);
     }
 
     /// <summary>How many assets are in memory, claimed or not.</summary>
     public int Count => loaded.Count;
 
+    /// <summary>How many textures are being made ahead of their loads, or wait for them.</summary>
+    public int Prefetching => ahead.Count;
+
     public bool Exists(string key) => content.Exists(key);
 
-    public AssetHandle<Texture> LoadTexture(string key) => Load(key, () => textures.Decode(content.Read(key)));
+    /// <summary>Loads a texture. One that <see cref="Prefetch"/> has begun to decode is waited for, not decoded again.</summary>
+    public AssetHandle<Texture> LoadTexture(string key)
+    {
+        if (loaded.ContainsKey((key, typeof(Texture))))
+            ahead.Forget(key);
+        return Load(key, () => ahead.TryTake(key, out var picture)
+            ? textures.Adopt(picture)
+            : textures.Decode(content.ReadInto(key, ref readBuffer)));
+    }
+
+    /// <summary>
+    /// Has the textures whose loads are expected next ready in time: those in memory are kept there, the others are read and
+    /// decoded on a worker. What was expected before and not loaded is given up. It changes nothing that can be seen: a load
+    /// gives the same texture in the same frame, only sooner.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> keys)
+    {
+        List<string> inOrder = [.. keys.Distinct()];
+        expected.Clear();
+        expected.UnionWith(inOrder);
+        ahead.Expect([.. inOrder.Where(key => !loaded.ContainsKey((key, typeof(Texture))))]);
+    }
 
     public AssetHandle<SoundClip> LoadSound(string key) => Load(key, () => SoundClip.Load(content, key));
 
-    /// <summary>Frees the assets that nothing claims. Until then, loading a released asset again costs nothing.</summary>
+    /// <summary>
+    /// Frees the assets that nothing claims, but for textures that are expected soon. Until then, loading a released asset
+    /// again costs nothing.
+    /// </summary>
     public void UnloadUnused()
     {
         foreach (var (key, entry) in loaded)
         {
-            if (entry.Claims == 0 && loaded.Remove(key))
+            var isExpected = key.Type == typeof(Texture) && expected.Contains(key.Key);
+            if (entry.Claims == 0 && !isExpected && loaded.Remove(key))
                 entry.Asset.Destroy();
         }
+    }
+
+    internal void Dispose()
+    {
+        ahead.Dispose();
+        expected.Clear();
+        UnloadUnused();
     }
 
     private AssetHandle<T> Load<T>(string key, Func<T?> load) where T : class, IDestroyable

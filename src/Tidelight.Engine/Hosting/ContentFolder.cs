@@ -17,6 +17,30 @@ public sealed class ContentFolder(string path)
 
     public FileStream? Open(string name) => With(name, File.OpenRead);
 
+    /// <summary>
+    /// Reads a file into a buffer that grows to fit and is used again, so that large files do not each take fresh memory.
+    /// </summary>
+    /// <returns>The file's bytes at the start of the buffer; none when it is missing or cannot be read.</returns>
+    public ReadOnlySpan<byte> ReadInto(string name, ref byte[] buffer)
+    {
+        try
+        {
+            using var file = Open(name);
+            if (file is null || file.Length > Array.MaxLength)
+                return [];
+
+            var length = (int)file.Length;
+            if (buffer.Length < length)
+                buffer = new byte[length];
+            file.ReadExactly(buffer, 0, length);
+            return buffer.AsSpan(0, length);
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return [];
+        }
+    }
+
     private string? FileWithin(string candidate)
     {
         if (candidate.Contains('\0'))

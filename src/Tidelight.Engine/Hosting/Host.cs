@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Drawing;
 
 namespace Tidelight.Engine;
@@ -49,6 +50,12 @@ public abstract class Host : IDisposable
     /// <summary>False where the clock stands still between frames, so that a frame may as well wait for a worker.</summary>
     internal abstract bool IsRealTime { get; }
 
+    /// <summary>
+    /// How long frames have waited for workers because the clock stands still: a wait that a real-time host never makes,
+    /// and that a measure of frame costs leaves out.
+    /// </summary>
+    public TimeSpan WaitedForWorkers { get; private set; }
+
     internal abstract string ClipboardText { get; }
 
     /// <summary>Opens a page in the browser. Nothing but an http or https address is ever opened.</summary>
@@ -72,6 +79,19 @@ public abstract class Host : IDisposable
         Close();
         Data.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Waits for a worker, for at most a time, unless the host runs in real time; then it only looks.</summary>
+    /// <returns>Whether the work has ended.</returns>
+    internal bool AwaitWorker(Task work, TimeSpan longest)
+    {
+        if (IsRealTime || work.IsCompleted)
+            return work.IsCompleted;
+
+        var start = Stopwatch.GetTimestamp();
+        Task.WaitAny([work], longest);
+        WaitedForWorkers += Stopwatch.GetElapsedTime(start);
+        return work.IsCompleted;
     }
 
     /// <summary>Returns when a frame's time has passed since the last call.</summary>

@@ -12,23 +12,35 @@ internal sealed class PictureDecoder : IDisposable
     // Pictures with margins are decoded here. Fresh memory for every figure would cost more than the decoding does.
     private SKBitmap? canvas;
 
-    /// <summary>Null when the bytes are neither format, or damaged. The pixels are the caller's.</summary>
-    public Picture? Decode(ReadOnlySpan<byte> encoded)
+    /// <summary>A copy of the bytes with their header read; null when they are neither format, or their header is damaged.</summary>
+    public static Encoded? Open(ReadOnlySpan<byte> encoded)
     {
         if (encoded.IsEmpty)
             return null;
 
-        using var data = SKData.CreateCopy(encoded);
-        using var codec = SKCodec.Create(data);
+        var data = SKData.CreateCopy(encoded);
+        var codec = SKCodec.Create(data);
         if (codec is not { EncodedFormat: SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg }
             || Math.Max(codec.Info.Width, codec.Info.Height) > Bitmaps.LargestSide)
         {
+            codec?.Dispose();
+            data.Dispose();
             return null;
         }
 
-        var size = new Size(codec.Info.Width, codec.Info.Height);
-        return codec.Info.IsOpaque ? DecodeWhole(codec, size) : DecodeTrimmed(codec, size);
+        return new Encoded(data, codec);
     }
+
+    /// <summary>Null when the bytes are neither format, or damaged. The pixels are the caller's.</summary>
+    public Picture? Decode(ReadOnlySpan<byte> encoded)
+    {
+        using var opened = Open(encoded);
+        return opened is null ? null : Decode(opened);
+    }
+
+    /// <inheritdoc cref="Decode(ReadOnlySpan{byte})"/>
+    public Picture? Decode(Encoded encoded) =>
+        encoded.IsOpaque ? DecodeWhole(encoded.Codec, encoded.Size) : DecodeTrimmed(encoded.Codec, encoded.Size);
 
     public void Dispose() => DropCanvas();
 
@@ -77,6 +89,22 @@ internal sealed class PictureDecoder : IDisposable
     {
         canvas?.Dispose();
         canvas = null;
+    }
+
+    /// <summary>Bytes to decode, whose size is known.</summary>
+    public sealed class Encoded(SKData data, SKCodec codec) : IDisposable
+    {
+        public Size Size { get; } = new(codec.Info.Width, codec.Info.Height);
+
+        public bool IsOpaque => codec.Info.IsOpaque;
+
+        internal SKCodec Codec => codec;
+
+        public void Dispose()
+        {
+            codec.Dispose();
+            data.Dispose();
+        }
     }
 
     /// <param name="Size">With the margins.</param>

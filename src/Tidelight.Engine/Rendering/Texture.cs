@@ -7,24 +7,47 @@ namespace Tidelight.Engine;
 public sealed class Texture : IDestroyable
 {
     private readonly TextureStore store;
+    private SKBitmap? pixels;
+    private Rectangle visible;
+
+    /// <summary>The decoding of the pixels, until they are first needed.</summary>
+    private Task<PictureDecoder.Picture?>? decoding;
 
     internal Texture(TextureStore store, Size size, SKBitmap? pixels, Rectangle visible)
     {
         this.store = store;
         Size = size;
-        Pixels = pixels;
-        Visible = visible;
+        this.pixels = pixels;
+        this.visible = visible;
     }
+
+    /// <summary>A texture whose pixels are being decoded; they are waited for where they are first needed.</summary>
+    internal Texture(TextureStore store, Size size, Task<PictureDecoder.Picture?> decoding)
+        : this(store, size, null, Rectangle.Empty) => this.decoding = decoding;
 
     public Size Size { get; }
 
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The pixels of <see cref="Visible"/>; null when the whole texture is transparent.</summary>
-    internal SKBitmap? Pixels { get; private set; }
+    internal SKBitmap? Pixels
+    {
+        get
+        {
+            Resolve();
+            return pixels;
+        }
+    }
 
     /// <summary>The texture without its transparent margins, which take neither memory nor time to draw.</summary>
-    internal Rectangle Visible { get; private set; }
+    internal Rectangle Visible
+    {
+        get
+        {
+            Resolve();
+            return visible;
+        }
+    }
 
     /// <summary>Counts the changes of the pixels.</summary>
     internal int Version { get; private set; }
@@ -32,18 +55,32 @@ public sealed class Texture : IDestroyable
     public void Destroy()
     {
         IsDestroyed = true;
-        Pixels?.Dispose();
-        Pixels = null;
+        decoding?.ContinueWith(static decoded => decoded.Result?.Pixels?.Dispose(), TaskScheduler.Default);
+        decoding = null;
+        pixels?.Dispose();
+        pixels = null;
         store.Forget(this);
     }
 
     /// <summary>Shows a bitmap of the texture's size, and hands back the one shown before.</summary>
-    internal SKBitmap? Exchange(SKBitmap pixels)
+    internal SKBitmap? Exchange(SKBitmap shown)
     {
-        var before = Pixels;
-        Pixels = pixels;
-        Visible = new Rectangle(Point.Empty, Size);
+        Resolve();
+        var before = pixels;
+        pixels = shown;
+        visible = new Rectangle(Point.Empty, Size);
         Version++;
         return before;
+    }
+
+    /// <summary>Takes the decoded pixels, waiting for them if need be. Pixels that do not decode leave the texture transparent.</summary>
+    private void Resolve()
+    {
+        if (decoding is null)
+            return;
+
+        if (decoding.Result is { } picture)
+            (pixels, visible) = (picture.Pixels, picture.Visible);
+        decoding = null;
     }
 }

@@ -9,11 +9,42 @@ public sealed class TextureStore
     private readonly HashSet<Texture> alive = [];
     private readonly PictureDecoder decoder = new();
 
+    /// <summary>A few at a time: each decoding holds a canvas of its picture's size, and all at once would take them all.</summary>
+    private readonly TaskScheduler decoders =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, maxConcurrencyLevel: 2).ConcurrentScheduler;
+
     public int Count => alive.Count;
 
     /// <summary>A texture of PNG or JPEG bytes; null when they do not decode.</summary>
-    public Texture? Decode(ReadOnlySpan<byte> encoded) =>
-        decoder.Decode(encoded) is var (size, pixels, visible) ? Remember(new Texture(this, size, pixels, visible)) : null;
+    public Texture? Decode(ReadOnlySpan<byte> encoded) => Adopt(decoder.Decode(encoded));
+
+    /// <summary>
+    /// The same, decoded on a worker while the frame goes on. Its size is known at once, and its pixels are waited for where
+    /// they are first needed, so that it shows in the same frame as one decoded at once. Bytes whose header is sound but
+    /// whose pixels are not make a transparent texture.
+    /// </summary>
+    public Texture? DecodeSoon(ReadOnlySpan<byte> encoded)
+    {
+        if (PictureDecoder.Open(encoded) is not { } opened)
+            return null;
+
+        // A decoder of its own: fresh memory for its canvas costs the worker, not the frame.
+        var decoding = Task.Factory.StartNew(
+            () =>
+            {
+                using var decoder = new PictureDecoder();
+                using (opened)
+                    return decoder.Decode(opened);
+            },
+            CancellationToken.None,
+            TaskCreationOptions.DenyChildAttach,
+            decoders);
+        return Remember(new Texture(this, opened.Size, decoding));
+    }
+
+    /// <summary>A texture of a decoded picture, whose pixels it takes; null for none.</summary>
+    internal Texture? Adopt(PictureDecoder.Picture? picture) =>
+        picture is var (size, pixels, visible) ? Remember(new Texture(this, size, pixels, visible)) : null;
 
     /// <summary>A transparent texture.</summary>
     public Texture Blank(Size size) => Remember(new Texture(this, size, null, Rectangle.Empty));

@@ -41,11 +41,14 @@ internal sealed class MovieDecoder : IDisposable
     public bool DecoderIsMissing { get; private set; }
 
     /// <summary>The next picture, which now belongs to the caller; null when none is ready.</summary>
-    public SKBitmap? TakeFrame(bool wait)
+    /// <param name="host">One that does not run in real time waits for the picture, or for the end.</param>
+    public SKBitmap? TakeFrame(Host host)
     {
-        if (wait)
-            frames.Reader.WaitToReadAsync().AsTask().Wait();
-        return frames.Reader.TryRead(out var frame) ? frame : null;
+        if (frames.Reader.TryRead(out var frame))
+            return frame;
+        if (!host.IsRealTime)
+            host.AwaitWorker(frames.Reader.WaitToReadAsync().AsTask(), Timeout.InfiniteTimeSpan);
+        return frames.Reader.TryRead(out frame) ? frame : null;
     }
 
     /// <summary>Takes a picture back, to decode into it again.</summary>

@@ -90,7 +90,7 @@ public sealed class MoviePlayer : Component
 
     private bool ShowNextFrame(MovieDecoder source)
     {
-        if (source.TakeFrame(wait: !Runtime.Host.IsRealTime) is not { } frame)
+        if (source.TakeFrame(Runtime.Host) is not { } frame)
         {
             EndIfNothingFollows(source);
             return false;

@@ -33,9 +33,11 @@ internal sealed class Interpreter(
             }
 
             scriptsWithoutWaiting = opcode == Opcode.Next ? scriptsWithoutWaiting + 1 : 0;
-            if (scriptsWithoutWaiting <= CatalogueFile.ScriptCount)
-                return;
-            break;
+            if (scriptsWithoutWaiting > CatalogueFile.ScriptCount)
+                break;
+
+            stage.LookAhead(play.Registers.Position);
+            return;
         }
 
         throw new ScriptFaultException("it runs on and never waits");

@@ -86,6 +86,11 @@ internal sealed class Stage : IDisposable
         Array.ForEach(Positions, pos => Evt_SetSPFile(play.SPFileName[(int)pos], pos));
     }
 
+    /// <summary>Has the pictures that the script names next made ahead, so that showing them takes less of a frame.</summary>
+    public void Prefetch(IEnumerable<StagePicture> pictures) =>
+        gm_im.Prefetch(pictures.Where(picture => picture.Name != "")
+            .Select(picture => picture.IsBackground ? ContentPath.Background(picture.Name) : FigureKey(picture.Name)));
+
     public void DrawBackdrop() => drawList.QueueLoaded(background);
 
     public void Draw()
@@ -97,6 +102,7 @@ internal sealed class Stage : IDisposable
 
     public void Dispose()
     {
+        gm_im.Prefetch([]);
         gm_im.Dispose();
         gm_dp.Dispose();
     }
@@ -116,6 +122,8 @@ internal sealed class Stage : IDisposable
         var size = picture.m?.Size ?? Size.Empty;
         (picture.w, picture.h) = (size.Width, size.Height);
     }
+
+    private static string FigureKey(string name) => ContentPath.Figure(name.ToUpperInvariant());
 
     private static bool IsSameCharacter(string one, string other)
     {
@@ -150,7 +158,7 @@ internal sealed class Stage : IDisposable
             if (name == "")
                 images.Clear(picture);
             else
-                images.Show(picture, ContentPath.Figure(name.ToUpperInvariant()));
+                images.Show(picture, FigureKey(name));
             FitToTexture(picture);
         }
     }

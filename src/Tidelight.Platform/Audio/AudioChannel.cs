@@ -35,6 +35,9 @@ internal sealed class AudioChannel
 
     public AudioSource audiosource { get; }
 
+    /// <summary>The asset key of a clip's name.</summary>
+    public static string KeyOf(string name) => ContentPath.BASE_ADDRESSABLES + name;
+
     public void Play(string name, bool loop, float fadeSeconds)
     {
         if (!audiosource.IsPlaying)
@@ -116,7 +119,7 @@ internal sealed class AudioChannel
     {
         nextaudioname = "";
         ReleaseClip();
-        bgmclip = assets.LoadSound(ContentPath.BASE_ADDRESSABLES + name);
+        bgmclip = assets.LoadSound(KeyOf(name));
         if (bgmclip.Asset is not { } clip)
             return;
 

@@ -18,9 +18,19 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
 
     private AudioChannel[] channels = [];
 
+    /// <summary>
+    /// The effects that have been played, which are few and short. They stay decoded, so that the frame of a tap does not
+    /// decode its sound again after every sweep.
+    /// </summary>
+    private readonly Dictionary<string, AssetHandle<SoundClip>> effects = [];
+
     /// <summary>Plays a clip. One that is playing already goes on; another one is faded out first.</summary>
-    public void PlayBGM(int chan, string bgmName, bool loop, float fadeSpeedRate) =>
+    public void PlayBGM(int chan, string bgmName, bool loop, float fadeSpeedRate)
+    {
+        if (chan is >= AUDIO_SE_CHAN1 and < AUDIO_SE_CHAN1 + AUDIO_SE_MAX && !effects.ContainsKey(bgmName))
+            effects[bgmName] = Runtime.Assets.LoadSound(AudioChannel.KeyOf(bgmName));
         channels[chan].Play(bgmName, loop, fadeSpeedRate);
+    }
 
     /// <summary>Stops a channel and forgets the clip queued on it; at once when the rate is 0.</summary>
     public void StopBGM(int chan, float fadeSpeedRate) => channels[chan].Stop(fadeSpeedRate);
@@ -67,5 +77,11 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
             channel.StepFade((float)Runtime.FrameTime.TotalSeconds);
     }
 
-    protected override void OnDestroy() => allstopbgm(0);
+    protected override void OnDestroy()
+    {
+        allstopbgm(0);
+        foreach (var effect in effects.Values)
+            effect.Dispose();
+        effects.Clear();
+    }
 }

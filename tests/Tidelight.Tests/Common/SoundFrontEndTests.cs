@@ -89,6 +89,20 @@ public sealed class SoundFrontEndTests : LibraryTest
     }
 
     [Fact]
+    public void Effects_that_have_played_stay_decoded_through_sweeps_and_music_does_not()
+    {
+        StartMusic();
+        Package.AddTone("Assets/Data/se/ok.ogg", 600, 1);
+        Package.AddTone("Assets/Data/se/can.ogg", 1200, 1);
+        Sound.se_play(SystemSound.Decide);
+        Sound.se_play(SystemSound.Back);
+        Sound.bgm_stop();
+        Game.Step(20);
+        Game.Runtime.Assets.UnloadUnused();
+        Assert.Equal(2, Game.Runtime.Assets.Count);
+    }
+
+    [Fact]
     public void A_partial_fade_scales_the_volume_until_the_channel_is_stopped()
     {
         StartMusic();

@@ -67,6 +67,12 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
         Fail(Cancelled, "The sign-in was cancelled.");
     }
 
+    /// <summary>
+    /// The first use of the cryptography library loads and starts it, which took the frame of the tap a third of its time;
+    /// a worker does it while the sign-in page is shown.
+    /// </summary>
+    protected internal override void OnCreate() => _ = Task.Run(static () => SHA256.HashData(RandomNumberGenerator.GetBytes(1)));
+
     private static string RandomText() => CryptoRandom.CreateUniqueId(format: CryptoRandom.OutputFormat.Base64Url);
 
     private static long ErrorCodeOf(TokenResponse answer) =>

@@ -1,4 +1,5 @@
 using Tidelight.Common;
+using Tidelight.Formats;
 using static Tidelight.Game.Interpreter;
 
 namespace Tidelight.Game;
@@ -16,6 +17,9 @@ internal sealed class StageCommands(
     private static readonly int[] Evt_FadeTbl = [60, 40, 30, 2];
 
     private Seamless EvtNextFlg;
+
+    /// <summary>Where the script last waited when the pictures ahead were looked for.</summary>
+    private (EventScript? Script, int Position) lookedAhead;
 
     /// <summary>Whether the characters on the stage are still the last script's, and go at the fade-in.</summary>
     private bool EvtSPBUFlg;
@@ -43,6 +47,16 @@ internal sealed class StageCommands(
     }
 
     public bool ChkEvtFadeEnd() => !fade.IsRunning;
+
+    /// <summary>While the script waits, has the pictures of the commands ahead made, so that they show sooner when it goes on.</summary>
+    public void LookAhead(int position)
+    {
+        if (lookedAhead == (script.BaseEvtData, position))
+            return;
+
+        lookedAhead = (script.BaseEvtData, position);
+        stage.Prefetch(StagePicture.Ahead(script.BaseEvtData, position));
+    }
 
     public int EvtCmd_BG(int psp)
     {

@@ -71,6 +71,17 @@ public sealed class StageTests : StoryTest
     }
 
     [Fact]
+    public void AFigureOfTheNextMessageIsMadeWhileAMessageWaitsAndShowsWithItsMessage()
+    {
+        Play(s => s.Reveal().Say("a").Close().Do(SP, 4, "b").Say("b").Finish());
+        Assert.Equal(("a", 1), (Read(), Game.Runtime.Assets.Prefetching));
+        Game.Down(20, 20);
+        Game.Up(20, 20);
+        var shown = string.Join(' ', Figures.Select(figure => $"{figure.w}@{figure.x}:{figure.alpha}"));
+        Assert.Equal(("b", "200@540:1", 0), (Game.Message, shown, Game.Runtime.Assets.Prefetching));
+    }
+
+    [Fact]
     public void FadesTakeTheirColour()
     {
         Play(s => s.Do(BG, 0, "sea").Reveal().Say("a").Close().Do(FadeOut, 1, 3).Say("b").Close().Do(BG, 0, "").Reveal().Do(End));
