@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.Drawing;
+using System.Security.Cryptography;
 using SkiaSharp;
 
 namespace Tidelight.Engine;
@@ -40,7 +42,9 @@ internal sealed class PictureDecoder : IDisposable
 
     /// <inheritdoc cref="Decode(ReadOnlySpan{byte})"/>
     public Picture? Decode(Encoded encoded) =>
-        encoded.IsOpaque ? DecodeWhole(encoded.Codec, encoded.Size) : DecodeTrimmed(encoded.Codec, encoded.Size);
+        (encoded.IsOpaque ? DecodeWhole(encoded.Codec, encoded.Size) : DecodeTrimmed(encoded.Codec, encoded.Size)) is { } picture
+            ? picture with { Content = encoded.Fingerprint() }
+            : null;
 
     public void Dispose() => DropCanvas();
 
@@ -100,6 +104,14 @@ internal sealed class PictureDecoder : IDisposable
 
         internal SKCodec Codec => codec;
 
+        /// <summary>Names the bytes: equal fingerprints are equal pictures, wherever they were loaded from.</summary>
+        public UInt128 Fingerprint()
+        {
+            Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+            SHA256.HashData(data.AsSpan(), hash);
+            return BinaryPrimitives.ReadUInt128LittleEndian(hash);
+        }
+
         public void Dispose()
         {
             codec.Dispose();
@@ -110,5 +122,9 @@ internal sealed class PictureDecoder : IDisposable
     /// <param name="Size">With the margins.</param>
     /// <param name="Pixels">Those of <paramref name="Visible"/>; null when all is transparent.</param>
     /// <param name="Visible">What is left without the margins.</param>
-    public sealed record Picture(Size Size, SKBitmap? Pixels, Rectangle Visible);
+    public sealed record Picture(Size Size, SKBitmap? Pixels, Rectangle Visible)
+    {
+        /// <summary>The fingerprint of the bytes it was decoded from; 0 for none.</summary>
+        public UInt128 Content { get; init; }
+    }
 }

@@ -9,16 +9,18 @@ public sealed class Texture : IDestroyable
     private readonly TextureStore store;
     private SKBitmap? pixels;
     private Rectangle visible;
+    private UInt128 content;
 
     /// <summary>The decoding of the pixels, until they are first needed.</summary>
     private Task<PictureDecoder.Picture?>? decoding;
 
-    internal Texture(TextureStore store, Size size, SKBitmap? pixels, Rectangle visible)
+    internal Texture(TextureStore store, Size size, SKBitmap? pixels, Rectangle visible, UInt128 content = default)
     {
         this.store = store;
         Size = size;
         this.pixels = pixels;
         this.visible = visible;
+        this.content = content;
     }
 
     /// <summary>A texture whose pixels are being decoded; they are waited for where they are first needed.</summary>
@@ -52,6 +54,19 @@ public sealed class Texture : IDestroyable
     /// <summary>Counts the changes of the pixels.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>
+    /// The fingerprint of the bytes that the pixels were decoded from, while they are unchanged; 0 when there is none. Two
+    /// textures with the same one show the same pixels.
+    /// </summary>
+    internal UInt128 Content
+    {
+        get
+        {
+            Resolve();
+            return content;
+        }
+    }
+
     public void Destroy()
     {
         IsDestroyed = true;
@@ -69,6 +84,7 @@ public sealed class Texture : IDestroyable
         var before = pixels;
         pixels = shown;
         visible = new Rectangle(Point.Empty, Size);
+        content = default;
         Version++;
         return before;
     }
@@ -80,7 +96,7 @@ public sealed class Texture : IDestroyable
             return;
 
         if (decoding.Result is { } picture)
-            (pixels, visible) = (picture.Pixels, picture.Visible);
+            (pixels, visible, content) = (picture.Pixels, picture.Visible, picture.Content);
         decoding = null;
     }
 }

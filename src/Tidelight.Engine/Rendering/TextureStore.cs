@@ -44,7 +44,9 @@ public sealed class TextureStore
 
     /// <summary>A texture of a decoded picture, whose pixels it takes; null for none.</summary>
     internal Texture? Adopt(PictureDecoder.Picture? picture) =>
-        picture is var (size, pixels, visible) ? Remember(new Texture(this, size, pixels, visible)) : null;
+        picture is var (size, pixels, visible)
+            ? Remember(new Texture(this, size, pixels, visible, picture.Content))
+            : null;
 
     /// <summary>A transparent texture.</summary>
     public Texture Blank(Size size) => Remember(new Texture(this, size, null, Rectangle.Empty));

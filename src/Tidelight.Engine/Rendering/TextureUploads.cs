@@ -12,14 +12,23 @@ namespace Tidelight.Engine;
 /// </param>
 internal sealed unsafe class TextureUploads(SDL_Renderer* renderer, bool prescale) : IDisposable
 {
+    private const int KeptUnusedPixels = 1280 * 720;
+
     private readonly Dictionary<Key, Upload> uploads = [];
     private readonly HashSet<Key> inUse = [];
+
+    /// <summary>The copies that no picture needs, the latest first, and where each of them is in that order.</summary>
+    private readonly LinkedList<Key> unused = [];
+    private readonly Dictionary<Key, LinkedListNode<Key>> retired = [];
+
+    private long retiredPixels;
 
     /// <summary>The renderer's texture for a command, and the part of it to draw.</summary>
     public SDL_Texture* Get(in DrawCommand command, out Rectangle source)
     {
         var (key, part) = (KeyOf(command), command.Part!.Value);
         source = key.IsWholeTexture ? part.Source : new Rectangle(Point.Empty, key.Size);
+        Unretire(key);
         if (uploads.TryGetValue(key, out var upload) && upload.Version == part.Version)
             return (SDL_Texture*)upload.Texture;
 
@@ -34,25 +43,67 @@ internal sealed unsafe class TextureUploads(SDL_Renderer* renderer, bool prescal
         return texture;
     }
 
-    /// <summary>Frees the copies that a picture does not need.</summary>
+    /// <summary>
+    /// Frees the copies that a picture does not need. Scaled copies of decoded pictures are kept a while longer, up to a
+    /// screenful of pixels, the latest unused first: a window that comes back, loaded anew from the same bytes, is then not
+    /// scaled again.
+    /// </summary>
     public void KeepOnly(List<DrawCommand> picture)
     {
         foreach (var command in picture)
         {
-            if (command.Part != null)
-                inUse.Add(KeyOf(command));
+            if (command.Part != null && KeyOf(command) is var key && inUse.Add(key))
+                Unretire(key);
         }
 
         foreach (var (key, upload) in uploads)
         {
-            if (!inUse.Contains(key) && uploads.Remove(key))
-                SDL_DestroyTexture((SDL_Texture*)upload.Texture);
+            if (inUse.Contains(key) || retired.ContainsKey(key))
+                continue;
+            if (key.Content != 0 && !key.IsWholeTexture && key.Pixels <= KeptUnusedPixels)
+            {
+                retired[key] = unused.AddFirst(key);
+                retiredPixels += key.Pixels;
+            }
+            else
+            {
+                Destroy(key, upload);
+            }
+        }
+
+        while (retiredPixels > KeptUnusedPixels)
+        {
+            var oldest = unused.Last!.Value;
+            Unretire(oldest);
+            Destroy(oldest, uploads[oldest]);
         }
 
         inUse.Clear();
     }
 
-    public void Dispose() => KeepOnly([]);
+    public void Dispose()
+    {
+        foreach (var (key, upload) in uploads)
+            Destroy(key, upload);
+        retired.Clear();
+        unused.Clear();
+        retiredPixels = 0;
+    }
+
+    private void Unretire(Key key)
+    {
+        if (retired.Count == 0 || !retired.Remove(key, out var node))
+            return;
+
+        unused.Remove(node);
+        retiredPixels -= key.Pixels;
+    }
+
+    private void Destroy(Key key, Upload upload)
+    {
+        if (uploads.Remove(key))
+            SDL_DestroyTexture((SDL_Texture*)upload.Texture);
+    }
 
     private Key KeyOf(in DrawCommand command)
     {
@@ -62,9 +113,12 @@ internal sealed unsafe class TextureUploads(SDL_Renderer* renderer, bool prescal
 
         // Scaled in place, a part would take on the colours of what lies next to it in the texture.
         var cutOut = scaledStill && part.Source.Size != part.Texture.Visible.Size;
-        return scaledHere || cutOut || part.Silhouette
-            ? new Key(part.Texture, part.Source, scaledHere ? size : part.Source.Size, part.Silhouette)
-            : new Key(part.Texture, Rectangle.Empty, Size.Empty, Silhouette: false);
+        if (!scaledHere && !cutOut && !part.Silhouette)
+            return new Key(part.Texture, 0, Rectangle.Empty, Size.Empty, Silhouette: false);
+
+        // A copy is made of the pixels alone, so textures decoded from the same bytes share it.
+        var content = part.Version == 0 ? part.Texture.Content : 0;
+        return new Key(content == 0 ? part.Texture : null, content, part.Source, scaledHere ? size : part.Source.Size, part.Silhouette);
     }
 
     private SDL_Texture* Create(SKBitmap pixels) => SDL_CreateTexture(
@@ -74,9 +128,12 @@ internal sealed unsafe class TextureUploads(SDL_Renderer* renderer, bool prescal
         pixels.Width,
         pixels.Height);
 
-    private readonly record struct Key(Texture Texture, Rectangle Source, Size Size, bool Silhouette)
+    /// <param name="Texture">None for a copy of decoded pixels, which <paramref name="Content"/> names.</param>
+    private readonly record struct Key(Texture? Texture, UInt128 Content, Rectangle Source, Size Size, bool Silhouette)
     {
         public bool IsWholeTexture => Source.IsEmpty;
+
+        public long Pixels => (long)Size.Width * Size.Height;
     }
 
     private readonly record struct Upload(nint Texture, int Version);
