@@ -63,6 +63,25 @@ public sealed class RedrawTests : LibraryTest
         }
     }
 
+    [Fact]
+    public void A_window_loaded_again_shows_its_own_pixels()
+    {
+        // Each pass loads its window anew, as a screen that opens again does; the last has other pixels of the same size.
+        (uint Colour, uint Corner)[] passes = [(Red, Blue), (Red, Blue), (Green, Red)];
+        foreach (var (colour, corner) in passes)
+        {
+            var window = Picture(200, 100, 90, 70, (x, y) => Rgb(x < 9 && y < 9 ? corner : colour));
+            window.setspriteborder(9, 9, 9, 9);
+            window.setscale(4.5f, 2.2f);
+            Show(Backdrop(Argb.Grey), window);
+            Assert.Equal(Rgb(colour), Game.Host.PixelAt(420, 200));
+            Assert.Equal(Rgb(corner), Game.Host.PixelAt(202, 102));
+
+            Show(Backdrop(Argb.Grey));
+            window.m!.Destroy();
+        }
+    }
+
     /// <summary>One drawing object of every kind, all lying over each other.</summary>
     private adrw[] Medley(Random random)
     {
