@@ -196,6 +196,7 @@ public sealed class Controller(
             view.Active = id == ViewIds.Loading;
         currentView = LoadingView;
         StartRoutine(Splash());
+        _ = Task.Run(PrepareSignIn);
     }
 
     protected override void OnFirstFrame()
@@ -223,6 +224,19 @@ public sealed class Controller(
     {
         Service.OnRequestStarted -= OnServiceCallStarted;
         Service.OnResponseComplete -= OnServiceCallComplete;
+    }
+
+    /// <summary>
+    /// The first token that is read and the first entry that is encrypted set up the JSON reader and the cipher, which took
+    /// the frame of a sign-in half of its time; a worker does that while the splash is shown. A throwaway key keeps the
+    /// stored key untouched until a sign-in needs it.
+    /// </summary>
+    private static void PrepareSignIn()
+    {
+        _ = ShellJson.Read<JwtPayload>("""{ "scopes": { "qv": { "acc_id": "", "ext_id": "" } }, "exp": 0 }""");
+        var cipher = new AesEncryption(new string('0', AesEncryption.KeyLength));
+        var iv = AesEncryption.GenerateNewIV();
+        _ = cipher.Decrypt(cipher.Encrypt("", iv), iv);
     }
 
     private IEnumerable<Wait> Splash()
