@@ -12,6 +12,9 @@ public sealed class Controller(
 {
     private const double SplashSeconds = 3;
 
+    /// <summary>Long enough for the first picture, well before the splash ends.</summary>
+    private const double PrepareAfterSeconds = 1;
+
     /// <summary>A link that is opened this long after a sign-out means that the player wants back in.</summary>
     private const int LinkLiftsBlockAfterSeconds = 10;
 
@@ -196,7 +199,7 @@ public sealed class Controller(
             view.Active = id == ViewIds.Loading;
         currentView = LoadingView;
         StartRoutine(Splash());
-        _ = Task.Run(PrepareSignIn);
+        StartRoutine(PrepareSignInSoon());
     }
 
     protected override void OnFirstFrame()
@@ -228,9 +231,15 @@ public sealed class Controller(
 
     /// <summary>
     /// The first token that is read and the first entry that is encrypted set up the JSON reader and the cipher, which took
-    /// the frame of a sign-in half of its time; a worker does that while the splash is shown. A throwaway key keeps the
-    /// stored key untouched until a sign-in needs it.
+    /// the frame of a sign-in half of its time; a worker does that while the splash is shown, once the first picture is up.
+    /// A throwaway key keeps the stored key untouched until a sign-in needs it.
     /// </summary>
+    private static IEnumerable<Wait> PrepareSignInSoon()
+    {
+        yield return Wait.Seconds(PrepareAfterSeconds);
+        _ = Task.Run(PrepareSignIn);
+    }
+
     private static void PrepareSignIn()
     {
         _ = ShellJson.Read<JwtPayload>("""{ "scopes": { "qv": { "acc_id": "", "ext_id": "" } }, "exp": 0 }""");

@@ -69,9 +69,16 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
 
     /// <summary>
     /// The first use of the cryptography library, of the address builder and of the answer's reader loads and compiles
-    /// them, which took the frame of the tap a third of its time; a worker does it while the sign-in page is shown.
+    /// them, which took the frame of the tap a third of its time; a worker does it before the sign-in page is shown, once
+    /// the first picture is up.
     /// </summary>
-    protected internal override void OnCreate() => _ = Task.Run(Prepare);
+    protected internal override void OnCreate() => StartRoutine(PrepareSoon());
+
+    private static IEnumerable<Wait> PrepareSoon()
+    {
+        yield return Wait.Seconds(1);
+        _ = Task.Run(Prepare);
+    }
 
     private static void Prepare()
     {
