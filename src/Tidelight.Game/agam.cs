@@ -88,8 +88,15 @@ public sealed class agam : IDisposable
 
     private void StepScene()
     {
-        var answer = Host.Step(() => Routines.Open(job));
+        var answer = Host.Step(Open);
         if (answer is not (Scene.None or Scene.SignedOut))
             job = answer;
+    }
+
+    private IScreen? Open()
+    {
+        var screen = Routines.Open(job);
+        cm.Images.ForgetExpected();
+        return screen;
     }
 }

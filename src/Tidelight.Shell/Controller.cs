@@ -12,6 +12,9 @@ public sealed class Controller(
 {
     private const double SplashSeconds = 3;
 
+    /// <summary>Long enough for the first picture, well before the splash ends.</summary>
+    private const double PrepareAfterSeconds = 1;
+
     /// <summary>A link that is opened this long after a sign-out means that the player wants back in.</summary>
     private const int LinkLiftsBlockAfterSeconds = 10;
 
@@ -196,6 +199,7 @@ public sealed class Controller(
             view.Active = id == ViewIds.Loading;
         currentView = LoadingView;
         StartRoutine(Splash());
+        StartRoutine(PrepareSignInSoon());
     }
 
     protected override void OnFirstFrame()
@@ -223,6 +227,25 @@ public sealed class Controller(
     {
         Service.OnRequestStarted -= OnServiceCallStarted;
         Service.OnResponseComplete -= OnServiceCallComplete;
+    }
+
+    /// <summary>
+    /// The first token that is read and the first entry that is encrypted set up the JSON reader and the cipher, which took
+    /// the frame of a sign-in half of its time; a worker does that while the splash is shown, once the first picture is up.
+    /// A throwaway key keeps the stored key untouched until a sign-in needs it.
+    /// </summary>
+    private static IEnumerable<Wait> PrepareSignInSoon()
+    {
+        yield return Wait.Seconds(PrepareAfterSeconds);
+        _ = Task.Run(PrepareSignIn);
+    }
+
+    private static void PrepareSignIn()
+    {
+        _ = ShellJson.Read<JwtPayload>("""{ "scopes": { "qv": { "acc_id": "", "ext_id": "" } }, "exp": 0 }""");
+        var cipher = new AesEncryption(new string('0', AesEncryption.KeyLength));
+        var iv = AesEncryption.GenerateNewIV();
+        _ = cipher.Decrypt(cipher.Encrypt("", iv), iv);
     }
 
     private IEnumerable<Wait> Splash()

@@ -1,4 +1,5 @@
 using System.Drawing;
+using System.Runtime.InteropServices;
 using Tidelight.Engine;
 using Tidelight.Formats;
 using Tidelight.Platform.PlatformLib;
@@ -24,6 +25,9 @@ public sealed class ImageLoader
     private readonly UnloadRequest unload;
     private readonly Texture?[] im = new Texture?[SystemImageCount];
     private readonly List<AssetHandle<Texture>> texaddresslist = [];
+
+    /// <summary>Entries decoded before a screen asks for them, by archive; null for one that is missing or undecodable.</summary>
+    private readonly Dictionary<(string Archive, ArchiveEntry Entry), Texture?> ahead = [];
 
     internal ImageLoader(IFrameObject am, platform_lib plib, Fonts fonts, UnloadRequest unload)
     {
@@ -60,8 +64,39 @@ public sealed class ImageLoader
     }
 
     /// <summary>Loads an entry of the present language's archive.</summary>
-    public bool getimg(ref Texture? slot, ArchiveEntry fofs, bool fromBaseArchive = false) =>
-        getimgmem(ref slot, getdatbuf(fofs, fromBaseArchive));
+    public bool getimg(ref Texture? slot, ArchiveEntry fofs, bool fromBaseArchive = false)
+    {
+        if (!ahead.Remove((ArchiveOf(fromBaseArchive), fofs), out var expected))
+            return getimgmem(ref slot, getdatbuf(fofs, fromBaseArchive));
+
+        clrimg(ref slot);
+        slot = expected ?? am.Runtime.Textures.Blank(BlankSize);
+        getimg_inf = expected?.Size ?? getimg_inf;
+        return expected != null;
+    }
+
+    /// <summary>
+    /// Begins to decode entries of the present language's archive that the next screen will load, while this one fades
+    /// out, so that they take less of the next screen's first frame. Its loads take them; <see cref="ForgetExpected"/>
+    /// frees the rest.
+    /// </summary>
+    public void Expect(IEnumerable<ArchiveEntry> entries)
+    {
+        foreach (var entry in entries)
+        {
+            ref var texture = ref CollectionsMarshal.GetValueRefOrAddDefault(ahead, (ArchiveOf(false), entry), out var known);
+            if (!known)
+                texture = am.Runtime.Textures.DecodeSoon(getdatbuf(entry));
+        }
+    }
+
+    /// <summary>Frees what was decoded ahead and not loaded; called once the next screen has been set up.</summary>
+    public void ForgetExpected()
+    {
+        foreach (var texture in ahead.Values)
+            texture?.Destroy();
+        ahead.Clear();
+    }
 
     /// <summary>Loads an entry of a named archive, but only into an empty slot.</summary>
     public bool getimg(ref Texture? slot, string filename, int fofs) =>
@@ -113,8 +148,7 @@ public sealed class ImageLoader
         slot = null;
     }
 
-    public byte[]? getdatbuf(ArchiveEntry fofs, bool fromBaseArchive = false) =>
-        getdatbuf(fromBaseArchive ? BaseArchive : ContentPath.h0file_tbl[fonts.lang], (int)fofs);
+    public byte[]? getdatbuf(ArchiveEntry fofs, bool fromBaseArchive = false) => getdatbuf(ArchiveOf(fromBaseArchive), (int)fofs);
 
     public byte[]? getdatbuf(string fname, int fofs) => plib.getdatbuf(fname, fofs);
 
@@ -127,6 +161,8 @@ public sealed class ImageLoader
     public Task<bool> adress_exists(string key) => Task.FromResult(am.Runtime.Assets.Exists(key));
 
     public void adresslist_release(Texture obj) => Release(addresslist, obj);
+
+    private string ArchiveOf(bool fromBaseArchive) => fromBaseArchive ? BaseArchive : ContentPath.h0file_tbl[fonts.lang];
 
     private static bool Release(List<AssetHandle<Texture>> handles, Texture texture)
     {

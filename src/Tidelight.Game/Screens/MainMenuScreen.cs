@@ -34,6 +34,10 @@ internal sealed class MainMenuScreen : Screen<MainMenuScreen.Button>
         new(Title, Load, Characters, Movie, Configuration, KeyBits.Back),
     ];
 
+    /// <summary>Every archive entry that the menu may show, to be decoded while the screen before it fades out.</summary>
+    internal static readonly ArchiveEntry[] Pictures =
+        [ArchiveEntry.MainMenuBackground, ArchiveEntry.MainPrologueOverlay, .. Layout.Select(row => row.Image!.Value)];
+
     private readonly ContentCatalogue catalogue;
     private readonly SaveStore saves;
     private readonly CurrentPlay play;

@@ -68,6 +68,25 @@ public sealed class ResourceTests : LibraryTest
         Assert.Equal((null, textures, true), (slot, Game.Runtime.Textures.Count, Library.Unload.IsRaised));
     }
 
+    [Fact]
+    public void Entries_decoded_ahead_are_loaded_in_their_own_language_only_and_the_rest_are_freed()
+    {
+        var textures = Game.Runtime.Textures.Count;
+        Images.Expect([ArchiveEntry.DialogBox, ArchiveEntry.NameWindow, ArchiveEntry.MessageWindow]);
+        Texture? english = null, chinese = null;
+        Assert.True(Images.getimg(ref english, ArchiveEntry.DialogBox));
+        Library.reset(Language.Chinese);
+        Assert.True(Images.getimg(ref chinese, ArchiveEntry.NameWindow));
+
+        Show(Pixel(english, 0), Pixel(chinese, 1));
+        Assert.Equal(TestPackage.ColourOf(ArchiveEntry.DialogBox, Language.English), Game.PixelAt(0, 0));
+        Assert.Equal(TestPackage.ColourOf(ArchiveEntry.NameWindow, Language.Chinese), Game.PixelAt(1, 0));
+        Images.clrimg(ref english);
+        Images.clrimg(ref chinese);
+        Images.ForgetExpected();
+        Assert.Equal(textures, Game.Runtime.Textures.Count);
+    }
+
     [Theory]
     [InlineData("Assets/missing.png", false)]
     [InlineData("Assets/cut.png", false)]

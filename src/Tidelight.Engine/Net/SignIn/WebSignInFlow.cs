@@ -68,10 +68,25 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
     }
 
     /// <summary>
-    /// The first use of the cryptography library loads and starts it, which took the frame of the tap a third of its time;
-    /// a worker does it while the sign-in page is shown.
+    /// The first use of the cryptography library, of the address builder and of the answer's reader loads and compiles
+    /// them, which took the frame of the tap a third of its time; a worker does it before the sign-in page is shown, once
+    /// the first picture is up.
     /// </summary>
-    protected internal override void OnCreate() => _ = Task.Run(static () => SHA256.HashData(RandomNumberGenerator.GetBytes(1)));
+    protected internal override void OnCreate() => StartRoutine(PrepareSoon());
+
+    private static IEnumerable<Wait> PrepareSoon()
+    {
+        yield return Wait.Seconds(1);
+        _ = Task.Run(Prepare);
+    }
+
+    private static void Prepare()
+    {
+        var (state, verifier) = (RandomText(), RandomText());
+        const string address = "https://sign-in.invalid/";
+        _ = AuthorizationPage(address, "client", "", address, state, verifier, "");
+        _ = Read($"{address}?code=code&state={state}", state);
+    }
 
     private static string RandomText() => CryptoRandom.CreateUniqueId(format: CryptoRandom.OutputFormat.Base64Url);
 
@@ -176,13 +191,18 @@ public sealed class WebSignInFlow(ISignInAgent agent) : Component
         return Redeem((http, stop) => http.RequestRefreshTokenAsync(request, stop), RefreshTokenReceived, refreshToken);
     }
 
-    private string AuthorizationPage(string state, string verifier) => new RequestUrl(AuthorizationEndpoint).CreateAuthorizeUrl(
-        ClientId,
+    private string AuthorizationPage(string state, string verifier) =>
+        AuthorizationPage(AuthorizationEndpoint, ClientId, Scope, RedirectUri, state, verifier, Prompt);
+
+    private static string AuthorizationPage(
+        string endpoint, string clientId, string scope, string redirectUri, string state, string verifier, string prompt) =>
+        new RequestUrl(endpoint).CreateAuthorizeUrl(
+        clientId,
         OidcConstants.ResponseTypes.Code,
-        Scope,
-        RedirectUri,
+        scope,
+        redirectUri,
         state,
-        prompt: Prompt,
+        prompt: prompt,
         codeChallenge: Base64Url.EncodeToString(SHA256.HashData(Encoding.ASCII.GetBytes(verifier))),
         codeChallengeMethod: OidcConstants.CodeChallengeMethods.Sha256);
 

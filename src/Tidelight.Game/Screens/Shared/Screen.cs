@@ -178,6 +178,8 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
     {
         Play(sound);
         (nextjob, stp) = (scene, ScreenStep.Leave);
+        if (scene == Scene.MainMenu)
+            cm.Images.Expect(MainMenuScreen.Pictures);
     }
 
     /// <summary>Stops taking input until something is over, which is asked once a frame from the next frame on.</summary>
