@@ -107,12 +107,7 @@ public sealed class BacklogTests : StoryTest
     public void ADragMovesTheListAndChoosesNothing()
     {
         OpenAfter(20);
-        Game.Down(ButtonX, 120);
-        for (var y = 160; y <= 360; y += 40)
-            Game.MoveTo(ButtonX, y);
-        Game.Step(10);
-        Game.Up(ButtonX, 360);
-        Game.Step(30);
+        DragDown(from: 120, by: 40);
         Assert.False(Game.cm.Dialog.user_dlg_run);
         Assert.Equal([13, 14, 15, 16, 17], InView);
 
@@ -126,12 +121,7 @@ public sealed class BacklogTests : StoryTest
     public void OnlyACardWhollyInViewCanBeChosen()
     {
         OpenAfter(20);
-        Game.Down(ButtonX, 300);
-        for (var y = 320; y <= 360; y += 20)
-            Game.MoveTo(ButtonX, y);
-        Game.Step(10);
-        Game.Up(ButtonX, 360);
-        Game.Step(30);
+        DragDown(from: 300, by: 20);
         Assert.Equal(19, Focused);
 
         // The list has moved by half a card: the button of the one that sticks out above, and the focused one below.
@@ -185,6 +175,17 @@ public sealed class BacklogTests : StoryTest
     }
 
     private static int NumberOf(adrw line) => int.Parse(line.s!, CultureInfo.InvariantCulture);
+
+    /// <summary>Drags the list down to y 360 in steps, holds still, lets go and waits until it has settled.</summary>
+    private void DragDown(int from, int by)
+    {
+        Game.Down(ButtonX, from);
+        for (var y = from + by; y <= 360; y += by)
+            Game.MoveTo(ButtonX, y);
+        Game.Step(10);
+        Game.Up(ButtonX, 360);
+        Game.Step(30);
+    }
 
     private void OpenAfter(int messages)
     {
