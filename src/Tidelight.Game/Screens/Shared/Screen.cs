@@ -27,9 +27,10 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
 {
     private readonly ButtonRow[] layout;
     private readonly Scene? cursorScene;
-    private readonly Dictionary<TButton, adrw> buttons = [];
+    // Keyed and held by number: collections of each screen's own enum would be compiled anew in its first frame.
+    private readonly Dictionary<int, adrw> buttons = [];
     private (Func<bool> IsOver, Action Then) waiting;
-    private TButton? held;
+    private int held = TouchList.NoId;
     private Pager? arrows;
 
     /// <param name="cursorScene">For a screen that the story hosts, the number under which its key cursor is remembered.</param>
@@ -52,7 +53,7 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
     /// <summary>Where the screen leads, once it is leaving.</summary>
     protected Scene nextjob { get; private set; }
 
-    protected adrw this[TButton button] => buttons[button];
+    protected adrw this[TButton button] => buttons[Id(button)];
 
     public virtual Scene Step()
     {
@@ -93,12 +94,13 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
         var touchList = cm.TouchList;
         touchList.cur_list_chk();
         if (touchList.touch_id_inf is TouchDecision.Pressed or TouchDecision.Lost)
-            held = touchList.touch_id_sel == TouchList.NoId ? null : Unsafe.BitCast<int, TButton>(touchList.touch_id_sel);
+            held = touchList.touch_id_sel;
         ShowLooks();
-        if (touchList.touch_id_inf != TouchDecision.Decided || held is not { } decided)
+        if (touchList.touch_id_inf != TouchDecision.Decided || held == TouchList.NoId)
             return;
 
-        held = null;
+        var decided = Button(held);
+        held = TouchList.NoId;
         if (!IsGreyed(decided))
             Decide(decided);
     }
@@ -116,15 +118,18 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
     /// <summary>Makes a button's picture from its row of the layout table.</summary>
     protected adrw Add(TButton button, DrawLayer layer = DrawLayer.Background)
     {
-        var row = Array.Find(layout, candidate => candidate.Id.Equals(button));
-        return buttons[button] = scenery.Picture(row.Image, new Rectangle(row.X, row.Y, row.Width, row.Height), layer);
+        var row = layout[IndexOf(button)];
+        return buttons[Id(button)] = scenery.Picture(row.Image, new Rectangle(row.X, row.Y, row.Width, row.Height), layer);
     }
 
     /// <summary>Makes the pictures of all rows that have none yet, in the table's order.</summary>
     protected void AddButtons(DrawLayer layer = DrawLayer.Background)
     {
-        foreach (var row in layout.Where(row => !buttons.ContainsKey(row.Id)))
-            Add(row.Id, layer);
+        foreach (var row in layout)
+        {
+            if (!buttons.ContainsKey(Id(row.Id)))
+                Add(row.Id, layer);
+        }
     }
 
     protected Pager AddPager(TButton previous, TButton next, int page, int pageCount, bool withCounter)
@@ -144,7 +149,7 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
         touchList.touch_list_clr((int?)cursorScene);
         foreach (var links in table)
         {
-            var picture = buttons.GetValueOrDefault(links.Id);
+            var picture = buttons.GetValueOrDefault(Id(links.Id));
             var area = touchList.touch_list_set(picture?.Bounds ?? DesignScreen.Whole, Id(links.Id), picture, links.ToRow());
             area.used = isEnabled?.Invoke(links.Id) ?? true;
             if (!area.used && touchList.Remembered(touchList.CursorScene) == area.id)
@@ -152,7 +157,7 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
         }
 
         touchList.cpos = touchList.Remembered(touchList.CursorScene) ?? Id(home);
-        held = null;
+        held = TouchList.NoId;
         ShowLooks();
     }
 
@@ -208,13 +213,26 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
 
     private void ShowLooks()
     {
-        foreach (var (button, picture) in buttons)
-            picture.setcolorfill(LookOf(button));
+        foreach (var (id, picture) in buttons)
+            picture.setcolorfill(LookOf(id));
     }
 
-    private FillPreset LookOf(TButton button) =>
-        IsGreyed(button) ? FillPreset.Greyed
-        : Nullable.Equals(held, button) && HasPressedLook(button) ? FillPreset.Pressed
+    private static TButton Button(int id) => Unsafe.BitCast<int, TButton>(id);
+
+    private int IndexOf(TButton button)
+    {
+        for (var at = 0; at < layout.Length; at++)
+        {
+            if (Id(layout[at].Id) == Id(button))
+                return at;
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(button), button, "The layout table has no row for it.");
+    }
+
+    private FillPreset LookOf(int id) =>
+        IsGreyed(Button(id)) ? FillPreset.Greyed
+        : held == id && HasPressedLook(Button(id)) ? FillPreset.Pressed
         : FillPreset.Normal;
 
     /// <summary>A row of a layout table. A button without an image is given one by its screen.</summary>
