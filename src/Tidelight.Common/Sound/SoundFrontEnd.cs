@@ -88,6 +88,9 @@ public sealed class SoundFrontEnd
 
     public void se_play(SystemSound n) => se_play(0, n);
 
+    /// <summary>Has the system effects decoded on workers, so that the first tap that plays one does not decode it.</summary>
+    public void se_prepare() => Manager?.PrepareEffects(ContentPath.se_name_tbl);
+
     public void se_stop(int chan) => Manager?.StopBGM(AUDIO_SE_CHAN1 + chan, 0);
 
     public void se_stop()

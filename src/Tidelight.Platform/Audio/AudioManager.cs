@@ -32,6 +32,10 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
         channels[chan].Play(bgmName, loop, fadeSpeedRate);
     }
 
+    /// <summary>Has effects decoded on workers before they are first played.</summary>
+    public void PrepareEffects(IEnumerable<string> names) =>
+        Runtime.Assets.PrefetchSounds(names.Where(name => !effects.ContainsKey(name)).Select(AudioChannel.KeyOf));
+
     /// <summary>Stops a channel and forgets the clip queued on it; at once when the rate is 0.</summary>
     public void StopBGM(int chan, float fadeSpeedRate) => channels[chan].Stop(fadeSpeedRate);
 
