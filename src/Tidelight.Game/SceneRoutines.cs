@@ -31,7 +31,28 @@ public sealed class SceneRoutines(
         _ => null,
     };
 
-    public IScreen splashmain() => new SplashScreen(context.cm.plib.Movie, context.cm.Fade);
+    /// <summary>What the screen of a scene loads first, as far as it can be told before the scene is entered.</summary>
+    /// <param name="hosted">Whether the story will host the screen.</param>
+    public FirstPictures FirstPictures(Scene job, bool hosted) => job switch
+    {
+        Scene.SideStorySelect => SideStorySelectScreen.Pictures(catalogue, context.Flow.SubSelPageNo),
+        Scene.SideStoryMenu => SideStoryMenuScreen.Pictures(catalogue, play.SelChr),
+        Scene.Story => StoryScreen.Pictures(catalogue, play),
+        Scene.Title => TitleScreen.Pictures,
+        Scene.Configuration => ConfigurationScreen.Pictures,
+        Scene.NameEntry => NameEntryScreen.Pictures,
+        Scene.Gallery => GalleryScreen.Pictures(workdata, play.SelChr, context.Flow.gall_page),
+        Scene.CharacterMenu => CharacterMenuScreen.Pictures(catalogue, affection, play.SelChr),
+        Scene.SaveLoad => SaveScreen.Pictures(context.Flow, hosted),
+        Scene.MainMenu => MainMenuScreen.Pictures(workdata),
+        Scene.CharacterSelect => CharacterSelectScreen.Pictures,
+        Scene.Introduction => PagesScreen.Pictures(IntroductionScreen.FirstPage),
+        Scene.ChapterSelect => ChapterSelectScreen.Pictures(catalogue, workdata, play.SelChr),
+        Scene.HowToPlay => PagesScreen.Pictures(HowToPlayScreen.FirstPage),
+        _ => Game.FirstPictures.None,
+    };
+
+    public IScreen splashmain() => new SplashScreen(context);
 
     public IScreen Title_Main() => new TitleScreen(context, saves);
 

@@ -22,7 +22,8 @@ public sealed class agam : IDisposable
         var nameFields = am.Runtime.World.Require<inputstr>(inputstr.NodeName);
         nameFields.init(cm.Fonts.font);
         Sound = new GameSound(cm.Sound, workdata);
-        Routines = new SceneRoutines(am, new ScreenContext(cm, Sound, Flow), catalogue, Saves, Play, nameFields);
+        Host = new ScreenHost(cm.Images);
+        Routines = new SceneRoutines(am, new ScreenContext(cm, Sound, Flow, ExpectScene), catalogue, Saves, Play, nameFields);
         am.EnterShell();
     }
 
@@ -53,7 +54,7 @@ public sealed class agam : IDisposable
 
     public SceneRoutines Routines { get; }
 
-    public ScreenHost Host { get; } = new();
+    public ScreenHost Host { get; }
 
     /// <summary>The pieces between the delimiters, with the one after the last even when it is empty.</summary>
     public static string[] splitLine(string str, string delim) => str.Split(delim);
@@ -93,10 +94,17 @@ public sealed class agam : IDisposable
             job = answer;
     }
 
-    private IScreen? Open()
+    private IScreen? Open() => Routines.Open(job);
+
+    private void ExpectScene(Scene next)
     {
-        var screen = Routines.Open(job);
-        cm.Images.ForgetExpected();
-        return screen;
+        // Screens that the story hosts answer it when they close; it sets itself up again only after a load or a jump back.
+        var hosted = job == Scene.Story;
+        if (next == Scene.Story && hosted && !Play.LoadGameFlg)
+            return;
+
+        var pictures = Routines.FirstPictures(next, hosted);
+        cm.Images.Expect(pictures.Entries);
+        cm.Images.ExpectAssets(pictures.Assets);
     }
 }

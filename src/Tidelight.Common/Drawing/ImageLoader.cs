@@ -29,6 +29,14 @@ public sealed class ImageLoader
     /// <summary>Entries decoded before a screen asks for them, by archive; null for one that is missing or undecodable.</summary>
     private readonly Dictionary<(string Archive, ArchiveEntry Entry), Texture?> ahead = [];
 
+    private readonly List<ArchiveEntry> missedAhead = [], wastedAhead = [];
+
+    /// <summary>Whether entries are expected, from the first <see cref="Expect"/> until <see cref="ForgetExpected"/>.</summary>
+    private bool expecting;
+
+    /// <summary>Whether the assets being made ahead are those of <see cref="ExpectAssets"/>, and go with the entries.</summary>
+    private bool assetsExpected;
+
     internal ImageLoader(IFrameObject am, platform_lib plib, Fonts fonts, UnloadRequest unload)
     {
         this.am = am;
@@ -45,6 +53,15 @@ public sealed class ImageLoader
 
     /// <summary>Handles that a caller has loaded itself and left here for <see cref="adresslist_release"/>.</summary>
     public List<AssetHandle<Texture>> addresslist { get; } = [];
+
+    /// <summary>The entries of the present language's archive that were loaded while others were expected, but not these.</summary>
+    public IReadOnlyList<ArchiveEntry> MissedAhead => missedAhead;
+
+    /// <summary>How many entries were loaded as the last look-ahead had decoded them.</summary>
+    public int TakenAhead { get; private set; }
+
+    /// <summary>The entries that the last look-ahead decoded and nothing loaded.</summary>
+    public IReadOnlyList<ArchiveEntry> WastedAhead => wastedAhead;
 
     /// <summary>One of the system images.</summary>
     public Texture? SystemImage(ArchiveEntry entry) => im[(int)entry];
@@ -67,8 +84,13 @@ public sealed class ImageLoader
     public bool getimg(ref Texture? slot, ArchiveEntry fofs, bool fromBaseArchive = false)
     {
         if (!ahead.Remove((ArchiveOf(fromBaseArchive), fofs), out var expected))
+        {
+            if (expecting && !fromBaseArchive)
+                missedAhead.Add(fofs);
             return getimgmem(ref slot, getdatbuf(fofs, fromBaseArchive));
+        }
 
+        TakenAhead++;
         clrimg(ref slot);
         slot = expected ?? am.Runtime.Textures.Blank(BlankSize);
         getimg_inf = expected?.Size ?? getimg_inf;
@@ -82,6 +104,13 @@ public sealed class ImageLoader
     /// </summary>
     public void Expect(IEnumerable<ArchiveEntry> entries)
     {
+        if (!expecting)
+        {
+            (expecting, assetsExpected, TakenAhead) = (true, false, 0);
+            missedAhead.Clear();
+            wastedAhead.Clear();
+        }
+
         foreach (var entry in entries)
         {
             ref var texture = ref CollectionsMarshal.GetValueRefOrAddDefault(ahead, (ArchiveOf(false), entry), out var known);
@@ -90,12 +119,35 @@ public sealed class ImageLoader
         }
     }
 
-    /// <summary>Frees what was decoded ahead and not loaded; called once the next screen has been set up.</summary>
+    /// <summary>
+    /// The same for pictures that the next screen will load by asset key, which are made ahead as <see cref="Prefetch"/>
+    /// makes them, until <see cref="ForgetExpected"/>. Call it after <see cref="Expect"/>.
+    /// </summary>
+    public void ExpectAssets(IReadOnlyCollection<string> assetKeys)
+    {
+        if (assetKeys.Count == 0)
+            return;
+
+        Prefetch(assetKeys);
+        assetsExpected = true;
+    }
+
+    /// <summary>
+    /// Frees what was decoded ahead and not loaded, and the assets of <see cref="ExpectAssets"/> unless a later
+    /// <see cref="Prefetch"/> has taken their place; called once the next screen has been set up.
+    /// </summary>
     public void ForgetExpected()
     {
-        foreach (var texture in ahead.Values)
+        foreach (var ((_, entry), texture) in ahead)
+        {
+            wastedAhead.Add(entry);
             texture?.Destroy();
+        }
+
         ahead.Clear();
+        if (assetsExpected)
+            Prefetch([]);
+        expecting = false;
     }
 
     /// <summary>Loads an entry of a named archive, but only into an empty slot.</summary>
@@ -125,8 +177,18 @@ public sealed class ImageLoader
     /// Has the pictures that will be loaded next by asset key made ahead, so that their loads take less of their frame; what
     /// was expected before and not loaded is given up.
     /// </summary>
-    public void Prefetch(IEnumerable<string> assetKeys) =>
+    public void Prefetch(IEnumerable<string> assetKeys)
+    {
+        assetsExpected = false;
         am.Runtime.Assets.Prefetch(assetKeys.Where(key => key.Contains("Assets", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Gives up what <see cref="Prefetch"/> has had made, unless the next screen's pictures have taken its place.</summary>
+    public void StopPrefetch()
+    {
+        if (!assetsExpected)
+            Prefetch([]);
+    }
 
     public bool getimgmem(ref Texture? slot, byte[]? d)
     {

@@ -39,6 +39,9 @@ public sealed class ImageSet(ImageLoader loader) : IDisposable
     /// <inheritdoc cref="ImageLoader.Prefetch"/>
     public void Prefetch(IEnumerable<string> assetKeys) => loader.Prefetch(assetKeys);
 
+    /// <inheritdoc cref="ImageLoader.StopPrefetch"/>
+    public void StopPrefetch() => loader.StopPrefetch();
+
     /// <summary>Empties a picture's own slot and takes its texture away.</summary>
     public void Clear(adrw picture)
     {

@@ -39,10 +39,16 @@ internal sealed class ChapterSelectScreen : Screen<ChapterSelectScreen.Button>
         scenery.Background(ArchiveEntry.ChapterSelectBackgrounds + play.SelChr);
         AddButtons();
         foreach (var i in Chapters.Where(i => starts[i] != ""))
-            this[FirstChapter + i].m = scenery.Images[ImageOf(i)];
+            this[FirstChapter + i].m = scenery.Images[ImageOf(workdata, play.SelChr, i)];
         Syousel_SetTouch();
         FadeIn();
     }
+
+    internal static FirstPictures Pictures(ContentCatalogue catalogue, cworkdata workdata, int character) => new(
+    [
+        ArchiveEntry.ChapterSelectBackgrounds + character, .. ImagesOf(Syousel_adrw_Tbl),
+        .. Chapters.Where(i => catalogue.StartScriptTbl[character][i] != "").Select(i => ImageOf(workdata, character, i)),
+    ]);
 
     internal enum Button
     {
@@ -75,8 +81,9 @@ internal sealed class ChapterSelectScreen : Screen<ChapterSelectScreen.Button>
 
     private bool IsReached(int chapter) => workdata.ChkReadFlg(play.SelChr, chapter);
 
-    private ArchiveEntry ImageOf(int chapter) =>
-        ArchiveEntry.ChapterButtons + chapter * ImagesPerChapter + (IsReached(chapter) ? 1 : 0);
+    /// <summary>A chapter's button; the first chapter is open from the screen's set-up on.</summary>
+    private static ArchiveEntry ImageOf(cworkdata workdata, int character, int chapter) =>
+        ArchiveEntry.ChapterButtons + chapter * ImagesPerChapter + (chapter == 0 || workdata.ChkReadFlg(character, chapter) ? 1 : 0);
 
     private void Syousel_SetTouch() => Register(Syosel_CurTbl, home: FirstChapter, HasImage);
 }

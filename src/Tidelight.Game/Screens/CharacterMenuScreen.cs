@@ -52,6 +52,10 @@ internal sealed class CharacterMenuScreen : Screen<CharacterMenuScreen.Button>
         FadeIn();
     }
 
+    internal static FirstPictures Pictures(ContentCatalogue catalogue, Affection affection, int character) => new(
+        [ArchiveEntry.CharacterBackgrounds + character, .. ImagesOf(ChrMenu_adrw_Tbl), .. affection.Pictures(character)],
+        [ContentPath.Figure(catalogue.ChrMenuFileTbl[character])]);
+
     internal enum Button
     {
         Back = 0,

@@ -48,6 +48,12 @@ internal sealed class CharacterSelectScreen : Screen<CharacterSelectScreen.Butto
         FadeIn();
     }
 
+    internal static readonly FirstPictures Pictures = new(
+    [
+        ArchiveEntry.CharacterSelectBackground, .. ImagesOf(ChrSel_adrw_Tbl),
+        .. Enumerable.Range(0, Cast.Count).Select(character => ArchiveEntry.Faces + character),
+    ]);
+
     internal enum Button
     {
         Card0 = 0, Card1 = 1, Card2 = 2, Card3 = 3, Card4 = 4, Card5 = 5, Card6 = 6,

@@ -88,6 +88,12 @@ internal sealed class ConfigurationScreen : Screen<ConfigurationScreen.Button>
         FadeIn();
     }
 
+    internal static readonly FirstPictures Pictures = new(
+    [
+        ArchiveEntry.ConfigurationBackground, .. Labels.Select(label => label.Image), ArchiveEntry.OpacityPreviewFrame,
+        ArchiveEntry.SliderTrack, .. ImagesOf(Conf_adrw_Tbl),
+    ]);
+
     internal enum Button
     {
         Back = 0, Defaults = 1, Opacity = 2, Music = 3, Effects = 4,

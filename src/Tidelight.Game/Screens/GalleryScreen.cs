@@ -53,6 +53,26 @@ internal sealed class GalleryScreen : PictureScreen<GalleryScreen.Button>
         FadeIn();
     }
 
+    /// <summary>What the gallery shows first: its buttons and the page that it opens on.</summary>
+    internal static FirstPictures Pictures(cworkdata workdata, int character, int page)
+    {
+        var entries = ContentCatalogue.Gall_FileData[character];
+        page = Math.Clamp(page, 0, Pager.PagesFor(entries.Count, PerPage) - 1);
+        List<ArchiveEntry> images = [ArchiveEntry.GalleryBackground, .. ImagesOf(Gall_adrw_Tbl)];
+        List<string> thumbnails = [];
+        foreach (var entry in entries.Skip(page * PerPage).Take(PerPage))
+        {
+            if (workdata.ChkGallFlg(character, entry.Bit))
+                thumbnails.Add(ContentPath.Thumbnail(entry.Picture));
+            else
+                images.Add(ArchiveEntry.LockedThumbnail);
+            if (entry.ReplayScript != "")
+                images.Add(ArchiveEntry.ReplayButton);
+        }
+
+        return new(images, thumbnails);
+    }
+
     internal enum Button
     {
         Picture0 = 0, Picture1 = 1, Picture2 = 2, Picture3 = 3,

@@ -34,10 +34,6 @@ internal sealed class MainMenuScreen : Screen<MainMenuScreen.Button>
         new(Title, Load, Characters, Movie, Configuration, KeyBits.Back),
     ];
 
-    /// <summary>Every archive entry that the menu may show, to be decoded while the screen before it fades out.</summary>
-    internal static readonly ArchiveEntry[] Pictures =
-        [ArchiveEntry.MainMenuBackground, ArchiveEntry.MainPrologueOverlay, .. Layout.Select(row => row.Image!.Value)];
-
     private readonly ContentCatalogue catalogue;
     private readonly SaveStore saves;
     private readonly CurrentPlay play;
@@ -53,6 +49,11 @@ internal sealed class MainMenuScreen : Screen<MainMenuScreen.Button>
         Main_SetTouch();
         FadeIn();
     }
+
+    /// <summary>What the menu shows first; the overlay only until the prologue has been started.</summary>
+    internal static FirstPictures Pictures(cworkdata workdata) => new(workdata.ProFlg
+        ? [ArchiveEntry.MainMenuBackground, .. ImagesOf(Layout)]
+        : [ArchiveEntry.MainMenuBackground, .. ImagesOf(Layout), ArchiveEntry.MainPrologueOverlay]);
 
     internal enum Button
     {

@@ -40,6 +40,8 @@ internal sealed class NameEntryScreen : Screen<NameEntryScreen.Button>
         FadeIn();
     }
 
+    internal static readonly FirstPictures Pictures = new([ArchiveEntry.NameEntryBackground, .. ImagesOf(Layout)]);
+
     internal enum Button
     {
         Ok = 0,

@@ -38,6 +38,9 @@ internal abstract class PagesScreen : Screen<PagesScreen.Button>
         FadeIn();
     }
 
+    /// <summary>What a screen of pages shows first: its buttons and its first page.</summary>
+    internal static FirstPictures Pictures(ArchiveEntry firstPage) => new([.. ImagesOf(Layout), firstPage]);
+
     internal enum Button
     {
         Back = 0,
@@ -61,8 +64,14 @@ internal abstract class PagesScreen : Screen<PagesScreen.Button>
 
 /// <summary>The instructions.</summary>
 internal sealed class HowToPlayScreen(ScreenContext context)
-    : PagesScreen(context, ArchiveEntry.HowToPlayPages, pageCount: 1, Scene.MainMenu);
+    : PagesScreen(context, FirstPage, pageCount: 1, Scene.MainMenu)
+{
+    internal const ArchiveEntry FirstPage = ArchiveEntry.HowToPlayPages;
+}
 
 /// <summary>A page about each character.</summary>
 internal sealed class IntroductionScreen(ScreenContext context)
-    : PagesScreen(context, ArchiveEntry.IntroductionPages, Cast.Count, Scene.CharacterSelect);
+    : PagesScreen(context, FirstPage, Cast.Count, Scene.CharacterSelect)
+{
+    internal const ArchiveEntry FirstPage = ArchiveEntry.IntroductionPages;
+}

@@ -39,16 +39,17 @@ internal sealed class SaveScreen : Screen<SaveScreen.Button>
         : base(context, Save_adrw_Tbl, Scene.SaveLoad)
     {
         (this.slots, this.captions) = (slots, captions);
-        scenery.Background(
-            flow.SaveFlg ? ArchiveEntry.SaveBackground
-            : flow.retjob[Scene.SaveLoad] == Scene.MainMenu ? ArchiveEntry.LoadBackground
-            : ArchiveEntry.StoryLoadBackground);
+        scenery.Background(BackgroundOf(flow.SaveFlg, flow.retjob[Scene.SaveLoad]));
         AddButtons();
         fn = [.. Enumerable.Range(0, SaveSlots.PerPage).Select(pos => AddCaption(this[Slot0 + pos]))];
         pager = AddPager(PreviousPage, NextPage, slots.LastPage, SaveSlots.PageCount, withCounter: true);
         ShowPage();
         FadeIn();
     }
+
+    /// <param name="hosted">Whether the story will host the screen, which it then tells to come back to it.</param>
+    internal static FirstPictures Pictures(SceneFlow flow, bool hosted) => new(
+        [BackgroundOf(flow.SaveFlg, hosted ? Scene.HostingStory : flow.retjob[Scene.SaveLoad]), .. ImagesOf(Save_adrw_Tbl)]);
 
     internal enum Button
     {
@@ -111,4 +112,9 @@ internal sealed class SaveScreen : Screen<SaveScreen.Button>
             Save_SetSaveInf(pos);
         }
     }
+
+    private static ArchiveEntry BackgroundOf(bool saving, Scene returnsTo) =>
+        saving ? ArchiveEntry.SaveBackground
+        : returnsTo == Scene.MainMenu ? ArchiveEntry.LoadBackground
+        : ArchiveEntry.StoryLoadBackground;
 }

@@ -48,6 +48,10 @@ internal sealed class SideStoryMenuScreen : PictureScreen<SideStoryMenuScreen.Bu
         FadeIn();
     }
 
+    internal static FirstPictures Pictures(ContentCatalogue catalogue, int character) => new(
+        [ArchiveEntry.CharacterBackgrounds + character, .. ImagesOf(SubMenu_adrw_Tbl), ArchiveEntry.SideStoryPanel],
+        [ContentPath.Figure(catalogue.ChrMenuFileTbl[character])]);
+
     internal enum Button
     {
         Back = 0,

@@ -54,6 +54,24 @@ internal sealed class SideStorySelectScreen : Screen<SideStorySelectScreen.Butto
         FadeIn();
     }
 
+    /// <summary>What the select shows first: its buttons and the cards of the page that it opens on.</summary>
+    internal static FirstPictures Pictures(ContentCatalogue catalogue, int page)
+    {
+        var count = catalogue.SubScriptTbl.Count;
+        page = Math.Clamp(page, 0, Pager.PagesFor(count, PerPage) - 1);
+        List<ArchiveEntry> images = [ArchiveEntry.SideStoryBackground, .. ImagesOf(SubSel_adrw_Tbl)];
+        for (var place = page * PerPage; place < Math.Min(count, (page + 1) * PerPage); place++)
+        {
+            var story = catalogue.SubScriptTbl[catalogue.SubSel_GetSubScriptNo(place)];
+            images.Add(ArchiveEntry.CardFrame);
+            if (story.Marked)
+                images.Add(ArchiveEntry.SideStoryMark);
+            images.Add(ArchiveEntry.Faces + story.Character);
+        }
+
+        return new(images);
+    }
+
     internal enum Button
     {
         Card0 = 0, Card1 = 1, Card2 = 2, Card3 = 3, Card4 = 4, Card5 = 5,

@@ -9,6 +9,9 @@ internal sealed class TitleScreen : Screen<TitleScreen.Button>
 {
     private const int BlinkFrames = 32;
 
+    /// <summary>What the title shows first. The splash has it decoded while the logo plays.</summary>
+    internal static readonly FirstPictures Pictures = new([ArchiveEntry.TitlePicture, ArchiveEntry.TapPrompt]);
+
     private readonly SaveStore saves;
     private readonly adrw prompt;
     private int blink;

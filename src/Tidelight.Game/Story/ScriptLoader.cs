@@ -49,7 +49,7 @@ internal sealed class ScriptLoader(
         OldScrNo = Record.ScriptNumber;
         Record.ScriptNumber = script.Number;
         Record.MessageBase = script.MessageBase;
-        if ((play.LoadGameFlg && !Record.TitleCardPending) || Record.Mode == PlayMode.Replay)
+        if (!StartsAfresh(play))
             return;
 
         Record.LastMessage = null;
@@ -60,6 +60,10 @@ internal sealed class ScriptLoader(
         AwaitTitleCard();
         Record.CaptionOff |= catalogue.CapOffStrTbl.Contains(script.TitleCard);
     }
+
+    /// <summary>The title card that the play's script will show first, if it shows one.</summary>
+    public static string? TitleCardOf(ContentCatalogue catalogue, CurrentPlay play) =>
+        StartsAfresh(play) && catalogue.FindScript(play.SceFileName).TitleCard is not "" and var card ? card : null;
 
     /// <summary>Fades the title card in, to wait there for a tap.</summary>
     public void AwaitTitleCard()
@@ -82,6 +86,10 @@ internal sealed class ScriptLoader(
         SceMsgBuf = messages;
         SetEvtMsg();
     }
+
+    /// <summary>Whether the script begins from its start, rather than from a saved place or at a replay's entry point.</summary>
+    private static bool StartsAfresh(CurrentPlay play) =>
+        !((play.LoadGameFlg && !play.Record.TitleCardPending) || play.Record.Mode == PlayMode.Replay);
 
     private byte[]? Messages(Language language) => cm.Images.getfile(ContentPath.Messages(play.SceFileName, language));
 

@@ -86,10 +86,16 @@ internal sealed class Stage : IDisposable
         Array.ForEach(Positions, pos => Evt_SetSPFile(play.SPFileName[(int)pos], pos));
     }
 
+    /// <summary>The asset keys of the pictures that the play names, which <see cref="Restore"/> shows.</summary>
+    public static IEnumerable<string> KeysOf(CurrentPlay play) =>
+        KeysOf(
+        [
+            new(IsBackground: true, play.BGFileName), new(IsBackground: false, play.BUFileName),
+            .. play.SPFileName.Select(name => new StagePicture(IsBackground: false, name)),
+        ]);
+
     /// <summary>Has the pictures that the script names next made ahead, so that showing them takes less of a frame.</summary>
-    public void Prefetch(IEnumerable<StagePicture> pictures) =>
-        gm_im.Prefetch(pictures.Where(picture => picture.Name != "")
-            .Select(picture => picture.IsBackground ? ContentPath.Background(picture.Name) : FigureKey(picture.Name)));
+    public void Prefetch(IEnumerable<StagePicture> pictures) => gm_im.Prefetch(KeysOf(pictures));
 
     public void DrawBackdrop() => drawList.QueueLoaded(background);
 
@@ -102,7 +108,7 @@ internal sealed class Stage : IDisposable
 
     public void Dispose()
     {
-        gm_im.Prefetch([]);
+        gm_im.StopPrefetch();
         gm_im.Dispose();
         gm_dp.Dispose();
     }
@@ -122,6 +128,10 @@ internal sealed class Stage : IDisposable
         var size = picture.m?.Size ?? Size.Empty;
         (picture.w, picture.h) = (size.Width, size.Height);
     }
+
+    private static IEnumerable<string> KeysOf(IEnumerable<StagePicture> pictures) =>
+        pictures.Where(picture => picture.Name != "")
+            .Select(picture => picture.IsBackground ? ContentPath.Background(picture.Name) : FigureKey(picture.Name));
 
     private static string FigureKey(string name) => ContentPath.Figure(name.ToUpperInvariant());
 

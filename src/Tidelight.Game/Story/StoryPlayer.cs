@@ -12,6 +12,7 @@ internal sealed class StoryPlayer : IDisposable
     private readonly CurrentPlay play;
     private readonly GameSound sound;
     private readonly MessageCommands messages;
+    private readonly StageCommands staging;
 
     public StoryPlayer(StoryServices services)
     {
@@ -28,7 +29,7 @@ internal sealed class StoryPlayer : IDisposable
         TitleCard = new TitleCard(cm, catalogue, workdata, Stage);
         Script = new ScriptLoader(cm, play, workdata, catalogue, Windows, Areas, TitleCard);
         messages = new MessageCommands(cm, play, workdata, Script, Windows, Areas, Backlog);
-        var staging = new StageCommands(cm.Fade, sound, play, Script, Stage, new GalleryUnlocks(catalogue, workdata, play));
+        staging = new StageCommands(cm.Fade, sound, play, Script, Stage, new GalleryUnlocks(catalogue, workdata, play));
         Transitions = new TransitionCommands(services, Script, staging);
         var flow = new FlowCommands(play, catalogue, Script);
         var interpreter = new Interpreter(play, Script, messages, staging, flow, Transitions);
@@ -60,6 +61,10 @@ internal sealed class StoryPlayer : IDisposable
         Backlog.Game_backlog_init();
         Script.ClrEvtRes();
         Script.SetEvtRes();
+
+        // The script waits behind its title card, and can have its first pictures made meanwhile.
+        if (play.gm_stp == StoryStep.TitleCard)
+            staging.LookAhead(play.Registers.Position);
         if (play.LoadGameFlg && play.gm_stp != StoryStep.TitleCard)
             SetLoadGame();
         play.LoadGameFlg = false;

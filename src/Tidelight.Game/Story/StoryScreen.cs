@@ -12,7 +12,7 @@ internal sealed class StoryScreen : IScreen
     private readonly CurrentPlay play;
     private readonly GameSound sound;
     private readonly SceneFlow flow;
-    private readonly ScreenHost hosted = new();
+    private readonly ScreenHost hosted;
     private StoryPlayer? player;
 
     /// <summary>The step that this frame began with, which decides what it shows.</summary>
@@ -20,11 +20,15 @@ internal sealed class StoryScreen : IScreen
 
     private Scene nextjob;
 
+    /// <summary>Whether the screen after the play has been told to decode its pictures.</summary>
+    private bool endExpected;
+
     public StoryScreen(StoryServices services, SceneRoutines routines)
     {
         this.services = services;
         this.routines = routines;
         cm = services.cm;
+        hosted = new ScreenHost(cm.Images);
         play = services.Play;
         sound = services.Context.Sound;
         flow = services.Context.Flow;
@@ -33,6 +37,16 @@ internal sealed class StoryScreen : IScreen
     }
 
     private StoryStep gm_stp { get => play.gm_stp; set => play.gm_stp = value; }
+
+    /// <summary>
+    /// What the story shows first: its windows, and the title card before its script or, after a load, the stage that the
+    /// play names.
+    /// </summary>
+    internal static FirstPictures Pictures(ContentCatalogue catalogue, CurrentPlay play) => new(
+        StoryWindows.Pictures,
+        ScriptLoader.TitleCardOf(catalogue, play) is { } card ? [ContentPath.TitleCard(card)]
+        : play.LoadGameFlg ? [.. Stage.KeysOf(play)]
+        : []);
 
     private StoryPlayer Player => player ?? throw new InvalidOperationException("The story has not been set up.");
 
@@ -107,6 +121,7 @@ internal sealed class StoryScreen : IScreen
             case StoryStep.FirstEndingWait when Answer != DialogResult.None: gm_stp = StoryStep.EndingDone; break;
             case StoryStep.EndingDone: gm_stp = StoryStep.PlayEnd; break;
             case StoryStep.PlayEnd when FadeIsOver: EndPlay(); break;
+            case StoryStep.PlayEnd when !endExpected: ExpectEnd(); break;
             case StoryStep.QuickLoadQuestion when Answer == DialogResult.First: FadeTo(StoryStep.QuickLoad, FadeType.Out); break;
             case StoryStep.QuickLoadQuestion when Answer == DialogResult.Second: gm_stp = StoryStep.Play; break;
             case StoryStep.QuickLoad when FadeIsOver: QuickLoad(); break;
@@ -119,6 +134,9 @@ internal sealed class StoryScreen : IScreen
         sound.stopbgm();
         player = new StoryPlayer(services);
         player.Start();
+
+        // Set up again after a load, the story has taken what was decoded for it.
+        cm.Images.ForgetExpected();
         if (gm_stp == StoryStep.SetUp)
             gm_stp = StoryStep.Play;
     }
@@ -281,15 +299,24 @@ internal sealed class StoryScreen : IScreen
     {
         if (play.Record.Mode == PlayMode.WholeRoute)
             play.Record.Route = RouteMarker.Ended;
-        LeaveTo(play.Record.Mode switch
-        {
-            PlayMode.Chapter or PlayMode.WholeRoute => Scene.CharacterMenu,
-            PlayMode.SelfRunning => Scene.Title,
-            PlayMode.SideStory => Scene.SideStorySelect,
-            PlayMode.Replay => Scene.Gallery,
-            _ => Scene.CharacterSelect,
-        });
+        LeaveTo(SceneAfterPlay);
     }
+
+    /// <summary>While the play fades out, the screen after it decodes its pictures.</summary>
+    private void ExpectEnd()
+    {
+        endExpected = true;
+        services.Context.ExpectScene(SceneAfterPlay);
+    }
+
+    private Scene SceneAfterPlay => play.Record.Mode switch
+    {
+        PlayMode.Chapter or PlayMode.WholeRoute => Scene.CharacterMenu,
+        PlayMode.SelfRunning => Scene.Title,
+        PlayMode.SideStory => Scene.SideStorySelect,
+        PlayMode.Replay => Scene.Gallery,
+        _ => Scene.CharacterSelect,
+    };
 
     private void ReportBrokenScript(ScriptFaultException fault)
     {

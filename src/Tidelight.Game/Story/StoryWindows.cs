@@ -36,6 +36,13 @@ internal sealed class StoryWindows : IDisposable
         (ArchiveEntry.RowHideWindow, 1060),
     ];
 
+    /// <summary>The pictures that the windows are made with, in the order in which they are made.</summary>
+    public static readonly ArchiveEntry[] Pictures =
+    [
+        ArchiveEntry.MessageWindow, ArchiveEntry.NameWindow, ArchiveEntry.ChoicePanel, ArchiveEntry.MenuButton,
+        .. ButtonRow.Select(button => button.Image), ArchiveEntry.RowAutoOff, ArchiveEntry.SkipMark, ArchiveEntry.AutoMark,
+    ];
+
     private readonly acmn cm;
     private readonly CurrentPlay play;
     private readonly cworkdata workdata;

@@ -20,15 +20,23 @@ internal sealed class Affection(SystemMessages messages, Fonts fonts, cworkdata 
         return string.Create(CultureInfo.InvariantCulture, $"{messages[SystemMessage.AffectionLabel]}{percent}%");
     }
 
+    /// <summary>The panel's picture, then the marks of the two endings.</summary>
+    public ArchiveEntry[] Pictures(int character) =>
+    [
+        ArchiveEntry.AffectionPanel,
+        .. Enumerable.Range(0, Cast.EndingCount).Select(ending =>
+            workdata.ChkEndFlg(character, ending) ? ArchiveEntry.EndingMarks + ending : ArchiveEntry.EndingMissingMark),
+    ];
+
     /// <summary>Adds the panel with its text and the marks of the two endings.</summary>
     public void AddPanel(Scenery scenery, int character, int score, PanelLayout layout, DrawLayer layer = DrawLayer.Background)
     {
-        scenery.Picture(ArchiveEntry.AffectionPanel, new Rectangle(layout.At, PanelSize), layer);
+        var pictures = Pictures(character);
+        scenery.Picture(pictures[0], new Rectangle(layout.At, PanelSize), layer);
         for (var ending = 0; ending < Cast.EndingCount; ending++)
         {
-            var mark = workdata.ChkEndFlg(character, ending) ? ArchiveEntry.EndingMarks + ending : ArchiveEntry.EndingMissingMark;
             var offset = new Size(layout.MarksLeft + ending * layout.MarkPitch, MarksTop);
-            scenery.Picture(mark, new Rectangle(layout.At + offset, MarkSize), layer);
+            scenery.Picture(pictures[1 + ending], new Rectangle(layout.At + offset, MarkSize), layer);
         }
 
         scenery.Text(

@@ -88,6 +88,19 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
 
     protected static int Id(TButton button) => Unsafe.BitCast<TButton, int>(button);
 
+    /// <summary>The images of a layout table's rows, each once, in the table's order.</summary>
+    protected static List<ArchiveEntry> ImagesOf(ButtonRow[] layout)
+    {
+        List<ArchiveEntry> images = [];
+        foreach (var row in layout)
+        {
+            if (row.Image is { } image && !images.Contains(image))
+                images.Add(image);
+        }
+
+        return images;
+    }
+
     /// <summary>A frame of input. A screen acts only on an id that it has seen pressed.</summary>
     protected virtual void Interact()
     {
@@ -183,8 +196,7 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
     {
         Play(sound);
         (nextjob, stp) = (scene, ScreenStep.Leave);
-        if (scene == Scene.MainMenu)
-            cm.Images.Expect(MainMenuScreen.Pictures);
+        Context.ExpectScene(scene);
     }
 
     /// <summary>Stops taking input until something is over, which is asked once a frame from the next frame on.</summary>

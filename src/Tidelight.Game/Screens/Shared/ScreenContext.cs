@@ -4,7 +4,8 @@ using Tidelight.Formats;
 namespace Tidelight.Game;
 
 /// <summary>What every screen uses.</summary>
-public sealed record ScreenContext(acmn cm, GameSound Sound, SceneFlow Flow)
+/// <param name="ExpectScene">Has the first pictures of the screen that a scene is about to open decoded ahead.</param>
+public sealed record ScreenContext(acmn cm, GameSound Sound, SceneFlow Flow, Action<Scene> ExpectScene)
 {
     /// <summary>Opens a yes-or-no dialog under the usual title.</summary>
     public void Ask(SystemMessage question) =>

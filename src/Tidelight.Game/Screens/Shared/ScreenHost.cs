@@ -1,3 +1,5 @@
+using Tidelight.Common;
+
 namespace Tidelight.Game;
 
 /// <summary>An open screen. Constructing it is its first frame; disposing it tears it down.</summary>
@@ -11,7 +13,7 @@ public interface IScreen : IDisposable
 }
 
 /// <summary>Runs one screen at a time: for the game its scene, for the story the screen that it hosts.</summary>
-public sealed class ScreenHost
+public sealed class ScreenHost(ImageLoader images)
 {
     private IScreen? screen;
 
@@ -22,7 +24,9 @@ public sealed class ScreenHost
     {
         if (screen is null)
         {
+            // The screen has taken what was decoded for it ahead; the rest is not needed.
             screen = open();
+            images.ForgetExpected();
             return Scene.None;
         }
 

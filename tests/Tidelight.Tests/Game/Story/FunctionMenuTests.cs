@@ -86,6 +86,23 @@ public sealed class FunctionMenuTests : StoryTest
         Assert.Equal(("b", 2), (Read(), Record.Score(0)));
     }
 
+    [Fact]
+    public void ALoadFindsTheStoryDecodedWhileTheSlotsFadedOut()
+    {
+        AddBackground("sea", Colour.White);
+        Play(s => s.Do(BG, 0, "sea").Reveal().Say("a").Say("b").Finish());
+        Save();
+        Use(Menu.Load);
+        Game.RunUntil(StoryStep.SaveLoad);
+        Game.TapArea(0);
+        Game.RunUntil(() => Game.StoryStep == StoryStep.SetUp);
+        Game.Step();
+        var images = Game.cm.Images;
+        Assert.NotEqual(0, images.TakenAhead);
+        Assert.Equal<ArchiveEntry>([], images.MissedAhead);
+        Assert.Equal<ArchiveEntry>([], images.WastedAhead);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -1,0 +1,100 @@
+using Tidelight.Common;
+using Tidelight.Engine;
+using Tidelight.Formats;
+using Tidelight.Game;
+
+namespace Tidelight.Tests.Game.Screens;
+
+/// <summary>
+/// Each screen's first pictures are decoded while the screen before it fades out: all of them, and no others, so that its
+/// first frame decodes nothing and nothing is decoded for nothing.
+/// </summary>
+public sealed class LookAheadTests : ScreenTest
+{
+    private const int StartChapter = 1, Save = 5;
+
+    private ImageLoader Images => game.cm.Images;
+
+    [Theory]
+    [InlineData(Scene.MainMenu, 1100, 320, Scene.CharacterSelect)]
+    [InlineData(Scene.MainMenu, 1100, 460, Scene.SaveLoad)]
+    [InlineData(Scene.MainMenu, 760, 460, Scene.SideStorySelect)]
+    [InlineData(Scene.MainMenu, 665, 600, Scene.Configuration)]
+    [InlineData(Scene.MainMenu, 797, 600, Scene.HowToPlay)]
+    [InlineData(Scene.CharacterSelect, 300, 640, Scene.CharacterMenu)]
+    [InlineData(Scene.CharacterSelect, 880, 650, Scene.Introduction)]
+    [InlineData(Scene.CharacterMenu, 385, 630, Scene.Gallery)]
+    [InlineData(Scene.CharacterMenu, 1020, 140, Scene.ChapterSelect)]
+    [InlineData(Scene.SideStorySelect, 900, 480, Scene.SideStoryMenu)]
+    public void A_screen_and_the_one_that_it_returns_to_find_their_first_pictures_decoded(Scene from, int x, int y, Scene to)
+    {
+        Open(from);
+        game.Data.OnGallFlg(6, 0);
+        game.Data.OnReadFlg(6, 1);
+        game.Tap(x, y);
+        AssertDecodedAhead(to);
+
+        game.Press(Key.B);
+        AssertDecodedAhead(from);
+    }
+
+    [Fact]
+    public void The_title_is_decoded_while_the_logo_plays_and_the_main_menu_while_the_title_fades()
+    {
+        game.RunUntil(Scene.Title);
+        AssertDecodedAhead(Scene.Title);
+        game.Press(Key.Space);
+        AssertDecodedAhead(Scene.NameEntry);
+    }
+
+    [Fact]
+    public void A_play_finds_its_windows_and_its_title_card_made_and_its_first_pictures_are_made_behind_the_card()
+    {
+        Package.Write(ContentPath.TitleCard("ZAVK_AAA_titlebg001"), TestPackage.Png(8, 8, Colour.White));
+        Package.Write(ContentPath.Background("sea"), TestPackage.Png(8, 8, Colour.White));
+        Package.Script(FirstChapter, script => script.Do(Opcode.BG, 0, "sea").Reveal().Say("a").Finish());
+        Open(Scene.ChapterSelect);
+        game.TapArea(StartChapter);
+        Assert.Equal(1, game.Runtime.Assets.Prefetching);
+
+        AssertDecodedAhead(Scene.Story);
+        Assert.Equal(StoryStep.TitleCard, game.StoryStep);
+        Assert.Equal(1, game.Runtime.Assets.Prefetching);
+    }
+
+    [Fact]
+    public void The_screen_after_a_play_and_those_that_the_story_hosts_find_their_pictures_decoded()
+    {
+        Play(script => script.Reveal().Say("a").Finish());
+        OpenFromStory(Hosted.Configuration);
+        AssertNothingMissedOrWasted();
+        game.Press(Key.B);
+        game.RunUntil(StoryStep.FunctionMenu);
+        game.TapArea(Save);
+        game.RunUntil(StoryStep.SaveLoad);
+        AssertNothingMissedOrWasted();
+        game.Press(Key.B);
+        game.RunUntil(StoryStep.FunctionMenu);
+        game.Press(Key.B);
+        game.RunUntil(() => game.WaitsForPlayer);
+
+        game.Press(Key.Space);
+        game.RunUntil(() => game.gm.job == Scene.CharacterMenu);
+        Assert.Equal(1, game.Runtime.Assets.Prefetching);
+        AssertDecodedAhead(Scene.CharacterMenu);
+    }
+
+    private void AssertDecodedAhead(Scene scene)
+    {
+        game.RunUntil(scene);
+        game.Step();
+        AssertNothingMissedOrWasted();
+    }
+
+    private void AssertNothingMissedOrWasted()
+    {
+        Assert.NotEqual(0, Images.TakenAhead);
+        Assert.Equal<ArchiveEntry>([], Images.MissedAhead);
+        Assert.Equal<ArchiveEntry>([], Images.WastedAhead);
+    }
+}
