@@ -14,9 +14,14 @@ public readonly record struct StagePicture(bool IsBackground, string Name)
     /// not counted), in their order, as far as can be told without running them. Jumps are followed and conditions taken as
     /// not met; after a choice, each choice is followed to its first message. A change of script ends the search.
     /// </summary>
-    public static List<StagePicture> Ahead(EventScript script, int position)
+    public static List<StagePicture> Ahead(EventScript script, int position) => Ahead(script, position, out _);
+
+    /// <inheritdoc cref="Ahead(EventScript, int)"/>
+    /// <param name="nextScript">The name that a change of script among those commands names; null when there is none.</param>
+    public static List<StagePicture> Ahead(EventScript script, int position, out string? nextScript)
     {
         List<StagePicture> pictures = [];
+        string? next = null;
         var paths = new Queue<(int Position, int Messages)>([(position, MessagesAhead)]);
         var budget = MostCommands;
         try
@@ -28,7 +33,7 @@ public readonly record struct StagePicture(bool IsBackground, string Name)
                 {
                     if (!isFirst && script.At(at).Byte() == (int)Opcode.Msg && --messages == 0)
                         break;
-                    at = Read(script, at, pictures, choice => paths.Enqueue((choice, 1)));
+                    at = Read(script, at, pictures, choice => paths.Enqueue((choice, 1)), name => next ??= name);
                 }
             }
         }
@@ -37,11 +42,13 @@ public readonly record struct StagePicture(bool IsBackground, string Name)
             // A broken script shows what it can; the interpreter reports the fault when it gets there.
         }
 
+        nextScript = next;
         return pictures;
     }
 
     /// <returns>The position of the next command, or 0 where the search ends.</returns>
-    private static int Read(EventScript script, int position, List<StagePicture> pictures, Action<int> choice)
+    private static int Read(
+        EventScript script, int position, List<StagePicture> pictures, Action<int> choice, Action<string> nextScript)
     {
         var command = script.At(position);
         switch ((Opcode)command.Byte())
@@ -66,6 +73,9 @@ public readonly record struct StagePicture(bool IsBackground, string Name)
                 return 0;
             case Opcode.Go:
                 return command.Target();
+            case Opcode.Next:
+                nextScript(command.String());
+                return 0;
             case Opcode.Msg or Opcode.GALLJP or Opcode.FadeIn or Opcode.FadeOut:
                 command.Word();
                 break;

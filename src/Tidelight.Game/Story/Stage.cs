@@ -95,7 +95,9 @@ internal sealed class Stage : IDisposable
         ]);
 
     /// <summary>Has the pictures that the script names next made ahead, so that showing them takes less of a frame.</summary>
-    public void Prefetch(IEnumerable<StagePicture> pictures) => gm_im.Prefetch(KeysOf(pictures));
+    /// <param name="others">Further pictures by asset key, after those.</param>
+    public void Prefetch(IEnumerable<StagePicture> pictures, IEnumerable<string> others) =>
+        gm_im.Prefetch([.. KeysOf(pictures), .. others]);
 
     public void DrawBackdrop() => drawList.QueueLoaded(background);
 

@@ -29,7 +29,7 @@ internal sealed class StoryPlayer : IDisposable
         TitleCard = new TitleCard(cm, catalogue, workdata, Stage);
         Script = new ScriptLoader(cm, play, workdata, catalogue, Windows, Areas, TitleCard);
         messages = new MessageCommands(cm, play, workdata, Script, Windows, Areas, Backlog);
-        staging = new StageCommands(cm.Fade, sound, play, Script, Stage, new GalleryUnlocks(catalogue, workdata, play));
+        staging = new StageCommands(cm.Fade, sound, play, Script, Stage, new GalleryUnlocks(catalogue, workdata, play), catalogue);
         Transitions = new TransitionCommands(services, Script, staging);
         var flow = new FlowCommands(play, catalogue, Script);
         var interpreter = new Interpreter(play, Script, messages, staging, flow, Transitions);

@@ -36,6 +36,19 @@ public sealed class StagePictureTests
         Assert.Equal(pictures, string.Join(' ', ahead.Select(picture => (picture.IsBackground ? "bg:" : "") + picture.Name)));
     }
 
+    [Theory]
+    [InlineData("other", "other")]
+    [InlineData(null, null)]
+    public void A_change_of_script_before_the_message_after_next_is_named(string? changeTo, string? named)
+    {
+        var script = new TestScript().Say("a").Close();
+        if (changeTo != null)
+            script.Next(changeTo);
+        script.Say("b").Say("c").Next("later");
+        StagePicture.Ahead(new EventScript(script.Code.ToArray()), EventScript.FirstCommand, out var nextScript);
+        Assert.Equal(named, nextScript);
+    }
+
     [Fact]
     public void A_broken_script_gives_what_lies_before_the_break()
     {

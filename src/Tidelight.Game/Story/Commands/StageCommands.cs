@@ -9,7 +9,13 @@ namespace Tidelight.Game;
 /// on the screen that the last one left, and takes it over at its first fade-in.
 /// </summary>
 internal sealed class StageCommands(
-    ScreenFade fade, GameSound sound, CurrentPlay play, ScriptLoader script, Stage stage, GalleryUnlocks unlocks)
+    ScreenFade fade,
+    GameSound sound,
+    CurrentPlay play,
+    ScriptLoader script,
+    Stage stage,
+    GalleryUnlocks unlocks,
+    ContentCatalogue catalogue)
 {
     private const int BackgroundChangeTime = 40;
 
@@ -48,14 +54,19 @@ internal sealed class StageCommands(
 
     public bool ChkEvtFadeEnd() => !fade.IsRunning;
 
-    /// <summary>While the script waits, has the pictures of the commands ahead made, so that they show sooner when it goes on.</summary>
+    /// <summary>
+    /// While the script waits, has the pictures of the commands ahead made, so that they show sooner when it goes on; and
+    /// the title card of the script that it changes to, which would otherwise be decoded in the frame of the change.
+    /// </summary>
     public void LookAhead(int position)
     {
         if (lookedAhead == (script.BaseEvtData, position))
             return;
 
         lookedAhead = (script.BaseEvtData, position);
-        stage.Prefetch(StagePicture.Ahead(script.BaseEvtData, position));
+        var pictures = StagePicture.Ahead(script.BaseEvtData, position, out var nextScript);
+        var card = nextScript is null || Record.Mode == PlayMode.Replay ? "" : catalogue.FindScript(nextScript).TitleCard;
+        stage.Prefetch(pictures, card == "" ? [] : [ContentPath.TitleCard(card)]);
     }
 
     public int EvtCmd_BG(int psp)

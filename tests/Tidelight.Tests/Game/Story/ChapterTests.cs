@@ -87,6 +87,18 @@ public sealed class ChapterTests : StoryTest
     }
 
     [Theory]
+    [InlineData(PlayMode.Chapter, 1)]
+    [InlineData(PlayMode.Replay, 0)]
+    public void TheNextChaptersTitleCardIsMadeWhileTheLastMessageWaitsUnlessInAReplay(PlayMode mode, int made)
+    {
+        Play(s => s.Reveal().Say("one").Close().Next(ChapterTwo), mode, name: ChapterOne);
+        if (mode != PlayMode.Replay)
+            PassTitleCard();
+        Assert.Equal("one", Read());
+        Assert.Equal(made, Game.Runtime.Assets.Prefetching);
+    }
+
+    [Theory]
     [InlineData(PlayMode.Chapter, Scene.CharacterMenu)]
     [InlineData(PlayMode.SelfRunning, Scene.Title)]
     [InlineData(PlayMode.Standalone, Scene.CharacterSelect)]
