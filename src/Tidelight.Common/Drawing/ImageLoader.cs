@@ -138,6 +138,14 @@ public sealed class ImageLoader
     /// </summary>
     public void ForgetExpected()
     {
+        // A screen set up without a look-ahead: nothing was taken, missed or wasted.
+        if (!expecting)
+        {
+            TakenAhead = 0;
+            missedAhead.Clear();
+            wastedAhead.Clear();
+        }
+
         foreach (var ((_, entry), texture) in ahead)
         {
             wastedAhead.Add(entry);

@@ -20,6 +20,9 @@ internal sealed class StoryScreen : IScreen
 
     private Scene nextjob;
 
+    /// <summary>Whether the next set-up follows a load or a jump back.</summary>
+    private bool restarting;
+
     /// <summary>Whether the screen after the play has been told to decode its pictures.</summary>
     private bool endExpected;
 
@@ -101,6 +104,9 @@ internal sealed class StoryScreen : IScreen
 
     private void Run(StoryStep step)
     {
+        if (!endExpected && step is StoryStep.FirstEnding or StoryStep.FirstEndingWait or StoryStep.EndingDone or StoryStep.PlayEnd)
+            ExpectEnd();
+
         switch (step)
         {
             case StoryStep.SetUp: SetUp(); break;
@@ -121,7 +127,6 @@ internal sealed class StoryScreen : IScreen
             case StoryStep.FirstEndingWait when Answer != DialogResult.None: gm_stp = StoryStep.EndingDone; break;
             case StoryStep.EndingDone: gm_stp = StoryStep.PlayEnd; break;
             case StoryStep.PlayEnd when FadeIsOver: EndPlay(); break;
-            case StoryStep.PlayEnd when !endExpected: ExpectEnd(); break;
             case StoryStep.QuickLoadQuestion when Answer == DialogResult.First: FadeTo(StoryStep.QuickLoad, FadeType.Out); break;
             case StoryStep.QuickLoadQuestion when Answer == DialogResult.Second: gm_stp = StoryStep.Play; break;
             case StoryStep.QuickLoad when FadeIsOver: QuickLoad(); break;
@@ -135,8 +140,10 @@ internal sealed class StoryScreen : IScreen
         player = new StoryPlayer(services);
         player.Start();
 
-        // Set up again after a load, the story has taken what was decoded for it.
-        cm.Images.ForgetExpected();
+        // Set up again after a load, the story has taken what was decoded for it; after its first set-up, its host lets go.
+        if (restarting)
+            cm.Images.ForgetExpected();
+        restarting = false;
         if (gm_stp == StoryStep.SetUp)
             gm_stp = StoryStep.Play;
     }
@@ -151,6 +158,7 @@ internal sealed class StoryScreen : IScreen
     /// <summary>Frees the story, so that the next frame sets it up from the play that has just been resumed.</summary>
     private void Restart()
     {
+        restarting = true;
         sound.stopbgm();
         Game_Free();
         gm_stp = StoryStep.SetUp;
@@ -302,7 +310,7 @@ internal sealed class StoryScreen : IScreen
         LeaveTo(SceneAfterPlay);
     }
 
-    /// <summary>While the play fades out, the screen after it decodes its pictures.</summary>
+    /// <summary>While the play fades out or announces its ending, the screen after it decodes its pictures.</summary>
     private void ExpectEnd()
     {
         endExpected = true;

@@ -84,6 +84,15 @@ public sealed class LookAheadTests : ScreenTest
         AssertDecodedAhead(Scene.CharacterMenu);
     }
 
+    [Fact]
+    public void The_screen_after_a_first_ending_is_decoded_while_the_ending_is_announced()
+    {
+        Play(script => script.Reveal().Say("a").Close().Next("END1"));
+        game.Press(Key.Space);
+        game.Answer();
+        AssertDecodedAhead(Scene.CharacterMenu);
+    }
+
     private void AssertDecodedAhead(Scene scene)
     {
         game.RunUntil(scene);
