@@ -14,7 +14,7 @@ internal sealed class ChapterSelectScreen : Screen<ChapterSelectScreen.Button>
     private static readonly ButtonRow[] Syousel_adrw_Tbl =
     [
         new(Back, ArchiveEntry.BackButton, 1040, 576, 208, 128),
-        .. Chapters.Select(i =>
+        .. Each(ContentCatalogue.ChapterCount, i =>
             new ButtonRow(FirstChapter + i, null, 130 + 195 * (i % Columns), 220 + 125 * (i / Columns), 180, 100)),
     ];
 
@@ -22,7 +22,7 @@ internal sealed class ChapterSelectScreen : Screen<ChapterSelectScreen.Button>
     private static readonly Links[] Syosel_CurTbl =
     [
         new(Back, ChapterOrBack(ContentCatalogue.ChapterCount - 1), ChapterOrBack(Columns - 1), Key: KeyBits.Back),
-        .. Chapters.Select(i => new Links(
+        .. Each(ContentCatalogue.ChapterCount, i => new Links(
             FirstChapter + i, ChapterOrBack(i - Columns), ChapterOrBack(i + Columns), InRow(i, Columns - 1), InRow(i, 1))),
     ];
 

@@ -13,7 +13,7 @@ internal sealed class CharacterSelectScreen : Screen<CharacterSelectScreen.Butto
 
     private static readonly ButtonRow[] ChrSel_adrw_Tbl =
     [
-        .. Enumerable.Range(0, Cast.Count).Select(pos =>
+        .. Each(Cast.Count, pos =>
             new ButtonRow(Card0 + pos, ArchiveEntry.CardFrame, 70 + 610 * (pos % 2), 80 + 160 * (pos / 2), 530, 155)),
         new(Back, ArchiveEntry.BackButton, 1048, 576, 208, 128),
         new(Introduction, ArchiveEntry.IntroductionButton, 742, 596, 280, 120),

@@ -168,8 +168,8 @@ internal sealed class ConfigurationScreen : Screen<ConfigurationScreen.Button>
             saves.SaveWorkData();
     }
 
-    private static IEnumerable<ButtonRow> Options(Button first, ArchiveEntry firstImage, int count, int y) =>
-        Enumerable.Range(0, count).Select(i => new ButtonRow(first + i, firstImage + i, 310 + 200 * i, y, 190, 60));
+    private static ButtonRow[] Options(Button first, ArchiveEntry firstImage, int count, int y) =>
+        Each(count, i => new ButtonRow(first + i, firstImage + i, 310 + 200 * i, y, 190, 60));
 
     private OptionRow OptionsOf(Button first, Button last) =>
         new(cm, Id(first), [.. Enumerable.Range(0, last - first + 1).Select(i => this[first + i])]);

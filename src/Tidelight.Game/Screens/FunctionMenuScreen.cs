@@ -28,7 +28,7 @@ internal sealed class FunctionMenuScreen : StoryMenu<FunctionMenuScreen.Button>
     ];
 
     private static readonly Links[] Kino_CurTbl =
-        [.. Enum.GetValues<Button>().Select(button => new Links(button, Key: button == Back ? KeyBits.Back : KeyBits.None))];
+        Each(MainMenu - Back + 1, i => new Links(Back + i, Key: i == 0 ? KeyBits.Back : KeyBits.None));
 
     private readonly CurrentPlay play;
     private readonly ReadingModes modes;

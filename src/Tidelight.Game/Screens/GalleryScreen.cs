@@ -12,10 +12,10 @@ internal sealed class GalleryScreen : PictureScreen<GalleryScreen.Button>
 
     private static readonly ButtonRow[] Gall_adrw_Tbl =
     [
-        .. Enumerable.Range(0, PerPage).SelectMany(pos => new ButtonRow[]
+        .. Each(2 * PerPage, at => (pos: at / 2, isReplay: at % 2 == 1) switch
         {
-            new(Picture0 + pos, null, 160 + 565 * (pos % 2), 90 + 290 * (pos / 2), 355, 200),
-            new(Replay0 + pos, null, 176 + 565 * (pos % 2), 300 + 290 * (pos / 2), 320, 64),
+            (var pos, false) => new ButtonRow(Picture0 + pos, null, 160 + 565 * (pos % 2), 90 + 290 * (pos / 2), 355, 200),
+            (var pos, true) => new ButtonRow(Replay0 + pos, null, 176 + 565 * (pos % 2), 300 + 290 * (pos / 2), 320, 64),
         }),
         new(Back, ArchiveEntry.BackButton, 1072, 592, 208, 128),
         new(PreviousPage, ArchiveEntry.PreviousPageArrow, 20, 310, 100, 100),

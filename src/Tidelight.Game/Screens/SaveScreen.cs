@@ -10,7 +10,7 @@ internal sealed class SaveScreen : Screen<SaveScreen.Button>
 {
     private static readonly ButtonRow[] Save_adrw_Tbl =
     [
-        .. Enumerable.Range(0, SaveSlots.PerPage).Select(pos =>
+        .. Each(SaveSlots.PerPage, pos =>
             new ButtonRow(Slot0 + pos, ArchiveEntry.SlotFrame, 120 + 540 * (pos % 2), 80 + 165 * (pos / 2), 500, 155)),
         new(Back, ArchiveEntry.BackButton, 1040, 576, 208, 128),
         new(PreviousPage, ArchiveEntry.PreviousPageArrow, 10, 310, 100, 100),

@@ -13,7 +13,7 @@ internal sealed class SideStorySelectScreen : Screen<SideStorySelectScreen.Butto
 
     private static readonly ButtonRow[] SubSel_adrw_Tbl =
     [
-        .. Enumerable.Range(0, PerPage).Select(pos =>
+        .. Each(PerPage, pos =>
             new ButtonRow(Card0 + pos, null, 100 + 550 * (pos % 2), 80 + 165 * (pos / 2), 530, 155)),
         new(Back, ArchiveEntry.BackButton, 1040, 576, 208, 128),
         new(PreviousPage, ArchiveEntry.PreviousPageArrow, 4, 310, 100, 100),

@@ -88,6 +88,18 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
 
     protected static int Id(TButton button) => Unsafe.BitCast<TButton, int>(button);
 
+    /// <summary>
+    /// Rows of a table made by a loop. A query over a screen's rows or links would have its code compiled in the screen's
+    /// first frame, anew for each screen.
+    /// </summary>
+    protected static T[] Each<T>(int count, Func<int, T> make)
+    {
+        var made = new T[count];
+        for (var i = 0; i < count; i++)
+            made[i] = make(i);
+        return made;
+    }
+
     /// <summary>The images of a layout table's rows, each once, in the table's order.</summary>
     protected static List<ArchiveEntry> ImagesOf(ButtonRow[] layout)
     {
