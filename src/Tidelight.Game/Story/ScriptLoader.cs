@@ -35,8 +35,9 @@ internal sealed class ScriptLoader(
     }
 
     /// <summary>Loads the play's script. If a title card is due before it, the story goes to that step.</summary>
+    /// <param name="cardWaits">Whether a title card will not be seen before the player has answered something.</param>
     /// <exception cref="ScriptFaultException">The script or its messages are missing.</exception>
-    public void SetEvtRes()
+    public void SetEvtRes(bool cardWaits = false)
     {
         BaseEvtData = new EventScript(
             cm.Images.getfile(ContentPath.Script(play.SceFileName)) ?? throw new ScriptFaultException("there is no such script"));
@@ -56,7 +57,7 @@ internal sealed class ScriptLoader(
         if (script.TitleCard == "")
             return;
 
-        card.Show(script);
+        card.Show(script, whenDrawn: cardWaits);
         AwaitTitleCard();
         Record.CaptionOff |= catalogue.CapOffStrTbl.Contains(script.TitleCard);
     }

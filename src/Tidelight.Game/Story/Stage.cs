@@ -27,6 +27,9 @@ internal sealed class Stage : IDisposable
     private readonly Figure bustUp;
     private readonly Figure[] sprites;
 
+    /// <summary>The backdrop that the next frame to draw it is to load.</summary>
+    private string? pendingBackdrop;
+
     public Stage(acmn cm, CurrentPlay play)
     {
         this.play = play;
@@ -42,11 +45,27 @@ internal sealed class Stage : IDisposable
     /// <summary>Shows a picture, at its own size, where the background is. The play does not keep it.</summary>
     public void ShowBackdrop(string assetKey)
     {
+        pendingBackdrop = null;
         gm_im.Show(background, assetKey);
         FitToTexture(background);
     }
 
-    public void ClearBackdrop() => gm_im.Clear(background);
+    /// <summary>
+    /// The same from the first frame that draws the backdrop alone, which loads it then; until that, it is made ahead. A title
+    /// card that waits behind the offer to save is thus not waited for in the frame of the change of script.
+    /// </summary>
+    public void ShowBackdropWhenDrawn(string assetKey)
+    {
+        ClearBackdrop();
+        pendingBackdrop = assetKey;
+        gm_im.Prefetch([assetKey]);
+    }
+
+    public void ClearBackdrop()
+    {
+        pendingBackdrop = null;
+        gm_im.Clear(background);
+    }
 
     /// <summary>Changes the background; an empty name leaves none.</summary>
     public void Evt_SetBGFile(string ss)
@@ -97,13 +116,20 @@ internal sealed class Stage : IDisposable
     /// <summary>Has the pictures that the script names next made ahead, so that showing them takes less of a frame.</summary>
     /// <param name="others">Further pictures by asset key, after those.</param>
     public void Prefetch(IEnumerable<StagePicture> pictures, IEnumerable<string> others) =>
-        gm_im.Prefetch([.. KeysOf(pictures), .. others]);
+        gm_im.Prefetch([.. pendingBackdrop is { } pending ? [pending] : Array.Empty<string>(), .. KeysOf(pictures), .. others]);
 
-    public void DrawBackdrop() => drawList.QueueLoaded(background);
+    /// <summary>Queues the backdrop, and loads one that has waited for this.</summary>
+    public void DrawBackdrop()
+    {
+        if (pendingBackdrop is { } pending)
+            ShowBackdrop(pending);
+        drawList.QueueLoaded(background);
+    }
 
+    /// <summary>Queues the stage. A backdrop that waits for the title card to be drawn is not loaded here.</summary>
     public void Draw()
     {
-        DrawBackdrop();
+        drawList.QueueLoaded(background);
         foreach (var figure in (ReadOnlySpan<Figure>)[.. sprites, bustUp])
             drawList.QueueLoaded(figure.Previous, figure.Current);
     }

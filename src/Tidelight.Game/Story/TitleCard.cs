@@ -35,9 +35,14 @@ internal sealed class TitleCard : IDisposable
 
     private int CaptionTop => DesignScreen.dh - (CaptionLines + 1) * cm.Fonts.fhT;
 
-    public void Show(ScriptRecord script)
+    /// <param name="whenDrawn">Whether the picture may wait until the card is first drawn, as behind the offer to save.</param>
+    public void Show(ScriptRecord script, bool whenDrawn)
     {
-        stage.ShowBackdrop(ContentPath.TitleCard(script.TitleCard));
+        var picture = ContentPath.TitleCard(script.TitleCard);
+        if (whenDrawn)
+            stage.ShowBackdropWhenDrawn(picture);
+        else
+            stage.ShowBackdrop(picture);
         band.h = BandLines * cm.Fonts.fhT + BandPadding;
         band.y = DesignScreen.dh - band.h;
         title.y = CaptionTop + BandPadding / 2;

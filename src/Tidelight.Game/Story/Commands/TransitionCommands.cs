@@ -83,7 +83,7 @@ internal sealed class TransitionCommands(StoryServices services, ScriptLoader sc
 
         play.SceFileName = name;
         script.ClrEvtRes();
-        script.SetEvtRes();
+        script.SetEvtRes(cardWaits: true);
         if (play.gm_stp != StoryStep.TitleCard)
         {
             staging.BeginSeamlessChange();

@@ -70,6 +70,20 @@ public sealed class ChapterTests : StoryTest
     }
 
     [Fact]
+    public void TheNextTitleCardIsMadeBehindTheOfferToSaveAndTakenWhereItIsFirstDrawn()
+    {
+        FinishChapterOne(ChapterTwo);
+        Game.Up(20, 20);
+        Game.RunUntil(() => Game.cm.Dialog.user_dlg_run);
+        Assert.Equal((1, null), (Game.Runtime.Assets.Prefetching, PictureAt(0, 0)));
+
+        Game.Answer(yes: false);
+        Game.RunUntil(StoryStep.TitleCard);
+        Assert.Equal(Card, Game.PixelAt(2, 2));
+        Assert.Equal(0, Game.Runtime.Assets.Prefetching);
+    }
+
+    [Fact]
     public void ASaveAtAChapterEndResumesAtTheNextTitleCard()
     {
         FinishChapterOne(ChapterTwo);
