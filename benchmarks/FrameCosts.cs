@@ -33,6 +33,7 @@ internal sealed class FrameCosts
         using var game = TestGame.WithLocalProfile(Repository.SampleContent);
         var costs = new FrameCosts(game);
         costs.Tour();
+        costs.WriteLog(Environment.GetEnvironmentVariable("TIDELIGHT_FRAME_LOG"));
 
         var (story, slowest) = (costs.busyStoryFrames, costs.frames.OrderByDescending(frame => frame.Milliseconds).ToArray());
         yield return new Figure(
@@ -43,6 +44,13 @@ internal sealed class FrameCosts
             $"the slowest of {slowest.Length} frames", $"{slowest[0].Milliseconds:F1} ms ({slowest[0].Where})", "33 ms");
         foreach (var (milliseconds, where) in slowest[1..4])
             yield return new Figure("  the next", $"{milliseconds:F1} ms ({where})");
+    }
+
+    /// <summary>With a file named, writes every frame of the tour to it, in order: its number, milliseconds and place.</summary>
+    private void WriteLog(string? path)
+    {
+        if (!string.IsNullOrEmpty(path))
+            File.WriteAllLines(path, frames.Select((frame, at) => FormattableString.Invariant($"{at}\t{frame.Milliseconds:F2}\t{frame.Where}")));
     }
 
     private void Note(TimeSpan cost)
