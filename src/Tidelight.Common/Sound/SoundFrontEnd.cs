@@ -88,8 +88,11 @@ public sealed class SoundFrontEnd
 
     public void se_play(SystemSound n) => se_play(0, n);
 
-    /// <summary>Has the system effects decoded on workers, so that the first tap that plays one does not decode it.</summary>
-    public void se_prepare() => Manager?.PrepareEffects(ContentPath.se_name_tbl);
+    /// <summary>
+    /// Decodes the decide sound now, in a frame with time to spare, so that the frame of the first tap does not. Decoded on a
+    /// worker, it would cost the story more than ten megabytes of resident memory.
+    /// </summary>
+    public void se_prepare() => Manager?.PrepareEffects([ContentPath.se_name_tbl[(int)SystemSound.Decide]]);
 
     public void se_stop(int chan) => Manager?.StopBGM(AUDIO_SE_CHAN1 + chan, 0);
 

@@ -31,9 +31,6 @@ public sealed class AssetStore
 
     // Kept by the sweep while unclaimed: they are to be shown again soon.
     private readonly HashSet<string> expected = [];
-
-    /// <summary>Sounds being decoded on workers, until their first load takes them.</summary>
-    private readonly Dictionary<string, Task<SoundClip?>> soundsAhead = [];
     private byte[] readBuffer = [];
 
     internal AssetStore(ContentFolder content, TextureStore textures)
@@ -74,25 +71,7 @@ public sealed class AssetStore
         ahead.Expect([.. inOrder.Where(key => !loaded.ContainsKey((key, typeof(Texture))))]);
     }
 
-    /// <summary>A sound; one that <see cref="PrefetchSounds"/> has begun to decode is waited for, not decoded again.</summary>
-    public AssetHandle<SoundClip> LoadSound(string key) =>
-        Load(key, () => soundsAhead.Remove(key, out var decoding) ? decoding.Result : SoundClip.Load(content, key));
-
-    /// <summary>
-    /// Has sounds that are not loaded decoded on workers, so that their first load, in the frame of a tap, only takes them.
-    /// A worker touches nothing but the content folder.
-    /// </summary>
-    /// <returns>Done when the sounds that are being decoded are.</returns>
-    public Task PrefetchSounds(IEnumerable<string> keys)
-    {
-        foreach (var key in keys)
-        {
-            if (!loaded.ContainsKey((key, typeof(SoundClip))) && !soundsAhead.ContainsKey(key))
-                soundsAhead[key] = Task.Run(() => SoundClip.Load(content, key));
-        }
-
-        return Task.WhenAll(soundsAhead.Values);
-    }
+    public AssetHandle<SoundClip> LoadSound(string key) => Load(key, () => SoundClip.Load(content, key));
 
     /// <summary>
     /// Frees the assets that nothing claims, but for textures that are expected soon. Until then, loading a released asset
@@ -110,9 +89,6 @@ public sealed class AssetStore
 
     internal void Dispose()
     {
-        foreach (var decoding in soundsAhead.Values)
-            decoding.Result?.Destroy();
-        soundsAhead.Clear();
         ahead.Dispose();
         expected.Clear();
         UnloadUnused();

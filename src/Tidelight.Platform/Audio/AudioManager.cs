@@ -27,14 +27,20 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
     /// <summary>Plays a clip. One that is playing already goes on; another one is faded out first.</summary>
     public void PlayBGM(int chan, string bgmName, bool loop, float fadeSpeedRate)
     {
-        if (chan is >= AUDIO_SE_CHAN1 and < AUDIO_SE_CHAN1 + AUDIO_SE_MAX && !effects.ContainsKey(bgmName))
-            effects[bgmName] = Runtime.Assets.LoadSound(AudioChannel.KeyOf(bgmName));
+        if (chan is >= AUDIO_SE_CHAN1 and < AUDIO_SE_CHAN1 + AUDIO_SE_MAX)
+            PrepareEffects([bgmName]);
         channels[chan].Play(bgmName, loop, fadeSpeedRate);
     }
 
-    /// <summary>Has effects decoded on workers before they are first played.</summary>
-    public void PrepareEffects(IEnumerable<string> names) =>
-        Runtime.Assets.PrefetchSounds(names.Where(name => !effects.ContainsKey(name)).Select(AudioChannel.KeyOf));
+    /// <summary>Decodes effects that have not been played yet, to be kept like those that have.</summary>
+    public void PrepareEffects(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (!effects.ContainsKey(name))
+                effects[name] = Runtime.Assets.LoadSound(AudioChannel.KeyOf(name));
+        }
+    }
 
     /// <summary>Stops a channel and forgets the clip queued on it; at once when the rate is 0.</summary>
     public void StopBGM(int chan, float fadeSpeedRate) => channels[chan].Stop(fadeSpeedRate);

@@ -41,17 +41,6 @@ public sealed class SoundTests : IDisposable
         Assert.Equal(0, run.Listen().Level());
     }
 
-    [Fact]
-    public async Task A_sound_decoded_ahead_is_heard_as_it_was_when_its_file_has_gone_since()
-    {
-        content.AddTone("tone.ogg", 440, 0.5);
-        await run.Runtime.Assets.PrefetchSounds(["tone.ogg", "missing.ogg"]);
-        content.Delete("tone.ogg");
-        Play("tone.ogg");
-
-        Assert.Equal(440, run.Listen(14).Hertz(), 5.0);
-    }
-
     [Theory]
     [InlineData("loop.wav", 0.002)]
     [InlineData("loop.ogg", 0.05)]

@@ -48,6 +48,18 @@ public sealed class LookAheadTests : ScreenTest
     }
 
     [Fact]
+    public void The_decide_sound_is_decoded_behind_the_logo_and_the_first_tap_only_plays_it()
+    {
+        AddSounds();
+        game.RunUntil(() => game.gm.job == Scene.Splash);
+        game.Step(2);
+        Package.Delete(ContentPath.BASE_ADDRESSABLES + ContentPath.se_name_tbl[(int)SystemSound.Decide]);
+        game.RunUntil(Scene.Title);
+        game.Press(Key.Space);
+        Assert.Equal(SystemSound.Decide, Heard());
+    }
+
+    [Fact]
     public void A_play_finds_its_windows_and_its_title_card_made_and_its_first_pictures_are_made_behind_the_card()
     {
         Package.Write(ContentPath.TitleCard("ZAVK_AAA_titlebg001"), TestPackage.Png(8, 8, Colour.White));
