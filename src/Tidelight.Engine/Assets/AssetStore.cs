@@ -24,6 +24,12 @@ public sealed class AssetHandle<T> : IDisposable where T : class
 /// <summary>Loads pictures and sounds by key, which is their path in the content folder, and shares them.</summary>
 public sealed class AssetStore
 {
+    /// <summary>
+    /// Room for a large picture file from the start. Pictures are mostly read on workers now, and a buffer grown in the frame
+    /// that first reads one on this thread is fresh memory of the large object heap, which can set off a full collection there.
+    /// </summary>
+    private const int FirstReadBuffer = 512 * 1024;
+
     private readonly ContentFolder content;
     private readonly TextureStore textures;
     private readonly Dictionary<(string Key, Type Type), Entry> loaded = [];
@@ -31,7 +37,7 @@ public sealed class AssetStore
 
     // Kept by the sweep while unclaimed: they are to be shown again soon.
     private readonly HashSet<string> expected = [];
-    private byte[] readBuffer = [];
+    private byte[] readBuffer = new byte[FirstReadBuffer];
 
     internal AssetStore(ContentFolder content, TextureStore textures)
     {
