@@ -90,7 +90,7 @@ public sealed class SoundFrontEnd
 
     /// <summary>
     /// Decodes the decide sound now, in a frame with time to spare, so that the frame of the first tap does not. Decoded on a
-    /// worker, it would cost the story more than ten megabytes of resident memory.
+    /// worker instead, it showed as more resident memory in the story.
     /// </summary>
     public void se_prepare() => Manager?.PrepareEffects([ContentPath.se_name_tbl[(int)SystemSound.Decide]]);
 
