@@ -5,8 +5,8 @@ namespace Tidelight.Engine;
 
 /// <summary>
 /// Reads and decodes pictures on a worker, before a frame asks for them. The worker touches nothing but the content folder
-/// and a decoder of its own. A picture that is asked for while it is being made is waited for; one whose work has not
-/// begun is left to the caller, who makes it at once. What nobody takes is freed.
+/// and the decoder, which serves any thread. A picture that is asked for while it is being made is waited for; one whose
+/// work has not begun is left to the caller, who makes it at once. What nobody takes is freed.
 /// </summary>
 internal sealed class PicturesAhead : IDisposable
 {
@@ -14,13 +14,15 @@ internal sealed class PicturesAhead : IDisposable
     public const int MostWaiting = 4;
 
     private readonly ContentFolder content;
+    private readonly PictureDecoder decoder;
     private readonly Channel<Job> queue = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
     private readonly List<Job> waiting = [];
     private readonly Task worker;
 
-    public PicturesAhead(ContentFolder content)
+    public PicturesAhead(ContentFolder content, PictureDecoder decoder)
     {
         this.content = content;
+        this.decoder = decoder;
         worker = Task.Run(Work);
     }
 
@@ -99,11 +101,9 @@ internal sealed class PicturesAhead : IDisposable
             if (!job.TryBegin())
                 continue;
 
-            // A decoder of its own for each picture: fresh memory costs the worker, not a frame, and none is kept.
             Picture? picture = null;
             try
             {
-                using var decoder = new PictureDecoder();
                 picture = decoder.Decode(content.ReadInto(job.Key, ref buffer));
             }
             finally
