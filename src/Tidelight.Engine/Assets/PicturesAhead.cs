@@ -4,9 +4,9 @@ using Picture = Tidelight.Engine.PictureDecoder.Picture;
 namespace Tidelight.Engine;
 
 /// <summary>
-/// Reads and decodes pictures on a worker, before a frame asks for them. The worker touches nothing but the content folder
-/// and the decoder, which serves any thread. A picture that is asked for while it is being made is waited for; one whose
-/// work has not begun is left to the caller, who makes it at once. What nobody takes is freed.
+/// Reads and decodes pictures on a thread of its own, before a frame asks for them. The thread touches nothing but the
+/// content folder and the decoder, which serves any thread. A picture that is asked for while it is being made is waited
+/// for; one whose work has not begun is left to the caller, who makes it at once. What nobody takes is freed.
 /// </summary>
 internal sealed class PicturesAhead : IDisposable
 {
@@ -17,13 +17,14 @@ internal sealed class PicturesAhead : IDisposable
     private readonly PictureDecoder decoder;
     private readonly Channel<Job> queue = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
     private readonly List<Job> waiting = [];
-    private readonly Task worker;
+    private readonly Thread worker;
 
     public PicturesAhead(ContentFolder content, PictureDecoder decoder)
     {
         this.content = content;
         this.decoder = decoder;
-        worker = Task.Run(Work);
+        worker = new Thread(Work) { IsBackground = true, Name = "Pictures ahead" };
+        worker.Start();
     }
 
     /// <summary>How many pictures are being made or wait to be taken.</summary>
@@ -82,7 +83,7 @@ internal sealed class PicturesAhead : IDisposable
         queue.Writer.TryComplete();
         while (waiting.Count > 0)
             Drop(0);
-        worker.Wait();
+        worker.Join();
     }
 
     private void Drop(int at)
@@ -93,12 +94,12 @@ internal sealed class PicturesAhead : IDisposable
             job.Made.ContinueWith(static made => made.Result?.Pixels?.Dispose(), TaskScheduler.Default);
     }
 
-    private async Task Work()
+    private void Work()
     {
         var buffer = Array.Empty<byte>();
-        await foreach (var job in queue.Reader.ReadAllAsync())
+        while (queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
-            if (!job.TryBegin())
+            if (!queue.Reader.TryRead(out var job) || !job.TryBegin())
                 continue;
 
             Picture? picture = null;

@@ -9,8 +9,7 @@ public sealed class TextureStore
     private readonly HashSet<Texture> alive = [];
 
     /// <summary>A few at a time: each decoding holds a canvas of its picture's size, and all at once would take them all.</summary>
-    private readonly TaskScheduler decoders =
-        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, maxConcurrencyLevel: 2).ConcurrentScheduler;
+    private readonly DecodingThreads decoders = new(2, "Picture decoder");
 
     public TextureStore() => Decoder = new PictureDecoder(Memory);
 
@@ -65,6 +64,7 @@ public sealed class TextureStore
     internal void Dispose()
     {
         alive.ToList().ForEach(texture => texture.Destroy());
+        decoders.Dispose();
         Memory.Dispose();
     }
 
