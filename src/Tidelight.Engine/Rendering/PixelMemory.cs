@@ -19,8 +19,8 @@ public sealed class PixelMemory : IDisposable
     /// <summary>Smaller bitmaps (text, a button) are left to the C allocator, which keeps such sizes well.</summary>
     public const long SmallestBlock = 128 * 1024;
 
-    /// <summary>What is kept for reuse: a few screenfuls.</summary>
-    public const long MostKept = 4 * 1280 * 720 * 4;
+    /// <summary>What is kept for reuse: a screenful, in the block that it takes.</summary>
+    public const long MostKept = 4 << 20;
 
     /// <summary>A bitmap may take a block this much larger than it needs, a quarter.</summary>
     private const int SlackShift = 2;
