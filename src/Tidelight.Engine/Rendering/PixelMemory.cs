@@ -110,25 +110,31 @@ public sealed class PixelMemory : IDisposable
 
     private void Give(Block block)
     {
+        List<Block>? unused = null;
         lock (gate)
         {
             lent -= block.Length;
             if (disposed || block.Length > MostKept)
             {
-                block.Free();
-                return;
+                unused = [block];
+            }
+            else
+            {
+                kept.AddFirst(block);
+                keptBytes += block.Length;
             }
 
-            kept.AddFirst(block);
-            keptBytes += block.Length;
             while (keptBytes > MostKept)
             {
-                var oldest = kept.Last!.Value;
+                (unused ??= []).Add(kept.Last!.Value);
+                keptBytes -= kept.Last.Value.Length;
                 kept.RemoveLast();
-                keptBytes -= oldest.Length;
-                oldest.Free();
             }
         }
+
+        // Unmapping takes its time, which a frame that drops a picture does not wait for.
+        if (unused != null)
+            ThreadPool.UnsafeQueueUserWorkItem(static blocks => blocks.ForEach(block => block.Free()), unused, preferLocal: false);
     }
 
     /// <summary>

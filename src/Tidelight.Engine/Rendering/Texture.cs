@@ -31,9 +31,6 @@ public sealed class Texture : IDestroyable
 
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>Where copies of its pixels are best made.</summary>
-    internal PixelMemory Memory => store.Memory;
-
     /// <summary>The pixels of <see cref="Visible"/>; null when the whole texture is transparent.</summary>
     internal SKBitmap? Pixels
     {
