@@ -7,8 +7,8 @@ namespace Tidelight.Engine;
 /// <summary>
 /// The memory of large bitmaps: blocks of pages of their own, outside the C allocator. A block that a bitmap gives back is
 /// kept for the next bitmap of about its size, up to a bound, and handed back to the system beyond it. So memory stays as
-/// large as the pictures alive, however many of whatever sizes come and go on whichever thread, and a picture of a size
-/// seen before is decoded into pages that are already there.
+/// large as the pictures alive and that bound, however many of whatever sizes come and go on whichever thread, and a
+/// picture of a size just seen is decoded into pages that are already there.
 /// </summary>
 /// <remarks>
 /// In the C allocator, pictures freed in another order than they were made, on workers, leave holes in its arenas that no
