@@ -75,7 +75,7 @@ public sealed class PixelMemoryTests : LibraryTest
     }
 
     [Fact]
-    public void Pictures_of_many_sizes_keep_no_more_than_a_few_screenfuls_for_the_next()
+    public void Pictures_of_many_sizes_keep_no_more_than_a_screenful_for_the_next()
     {
         var random = new Random(7);
         Show(Backdrop(Green));
