@@ -24,11 +24,13 @@ internal static class Growth
         PlayRound(game);
         PlayRound(game);
         var before = Census.Of(game);
+        var partsBefore = MemoryParts.Now(game.Runtime.Textures.Memory);
         var (messages, scenes) = (0, 0);
         for (; messages < Messages || scenes < SceneChanges; scenes += Menus.Length + 1)
             messages += PlayRound(game);
 
         var after = Census.Of(game);
+        var partsAfter = MemoryParts.Now(game.Runtime.Textures.Memory);
         yield return new Figure($"growth over {messages} messages and {scenes} scene changes", "", "none");
         yield return new Figure("  engine objects", $"{before.Objects} -> {after.Objects}");
         yield return new Figure("  textures", $"{before.Textures} -> {after.Textures}");
@@ -36,6 +38,8 @@ internal static class Growth
             "  managed memory", $"{before.Managed / Figure.Megabyte:F2} -> {after.Managed / Figure.Megabyte:F2} MB");
         yield return new Figure(
             "  resident memory", $"{before.Resident / Figure.Megabyte:F0} -> {after.Resident / Figure.Megabyte:F0} MB");
+        foreach (var figure in partsBefore.Compared(partsAfter))
+            yield return figure;
     }
 
     /// <returns>How many messages were shown. Each is drawn once, and so is each menu.</returns>

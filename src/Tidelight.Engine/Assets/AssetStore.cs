@@ -43,7 +43,7 @@ public sealed class AssetStore
     {
         this.content = content;
         this.textures = textures;
-        ahead = new PicturesAhead(content);
+        ahead = new PicturesAhead(content, textures.Decoder);
     }
 
     /// <summary>How many assets are in memory, claimed or not.</summary>

@@ -4,9 +4,9 @@ using Picture = Tidelight.Engine.PictureDecoder.Picture;
 namespace Tidelight.Engine;
 
 /// <summary>
-/// Reads and decodes pictures on a worker, before a frame asks for them. The worker touches nothing but the content folder
-/// and a decoder of its own. A picture that is asked for while it is being made is waited for; one whose work has not
-/// begun is left to the caller, who makes it at once. What nobody takes is freed.
+/// Reads and decodes pictures on a thread of its own, before a frame asks for them. The thread touches nothing but the
+/// content folder and the decoder, which serves any thread. A picture that is asked for while it is being made is waited
+/// for; one whose work has not begun is left to the caller, who makes it at once. What nobody takes is freed.
 /// </summary>
 internal sealed class PicturesAhead : IDisposable
 {
@@ -14,14 +14,17 @@ internal sealed class PicturesAhead : IDisposable
     public const int MostWaiting = 4;
 
     private readonly ContentFolder content;
+    private readonly PictureDecoder decoder;
     private readonly Channel<Job> queue = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
     private readonly List<Job> waiting = [];
-    private readonly Task worker;
+    private readonly Thread worker;
 
-    public PicturesAhead(ContentFolder content)
+    public PicturesAhead(ContentFolder content, PictureDecoder decoder)
     {
         this.content = content;
-        worker = Task.Run(Work);
+        this.decoder = decoder;
+        worker = new Thread(Work) { IsBackground = true, Name = "Pictures ahead" };
+        worker.Start();
     }
 
     /// <summary>How many pictures are being made or wait to be taken.</summary>
@@ -80,7 +83,7 @@ internal sealed class PicturesAhead : IDisposable
         queue.Writer.TryComplete();
         while (waiting.Count > 0)
             Drop(0);
-        worker.Wait();
+        worker.Join();
     }
 
     private void Drop(int at)
@@ -91,19 +94,17 @@ internal sealed class PicturesAhead : IDisposable
             job.Made.ContinueWith(static made => made.Result?.Pixels?.Dispose(), TaskScheduler.Default);
     }
 
-    private async Task Work()
+    private void Work()
     {
         var buffer = Array.Empty<byte>();
-        await foreach (var job in queue.Reader.ReadAllAsync())
+        while (queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
-            if (!job.TryBegin())
+            if (!queue.Reader.TryRead(out var job) || !job.TryBegin())
                 continue;
 
-            // A decoder of its own for each picture: fresh memory costs the worker, not a frame, and none is kept.
             Picture? picture = null;
             try
             {
-                using var decoder = new PictureDecoder();
                 picture = decoder.Decode(content.ReadInto(job.Key, ref buffer));
             }
             finally

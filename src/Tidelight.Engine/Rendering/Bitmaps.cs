@@ -45,10 +45,10 @@ internal static class Bitmaps
         return area;
     }
 
-    /// <summary>A copy of a part of a bitmap, smoothly brought to a size.</summary>
-    public static SKBitmap Copy(SKBitmap bitmap, Rectangle part, Size size)
+    /// <summary>A copy of a part of a bitmap, smoothly brought to a size, in pixel memory or else from the C allocator.</summary>
+    public static SKBitmap Copy(SKBitmap bitmap, Rectangle part, Size size, PixelMemory? memory = null)
     {
-        var copy = Create(size, bitmap.Info.IsOpaque);
+        var copy = memory?.Bitmap(size, bitmap.Info.IsOpaque) ?? Create(size, bitmap.Info.IsOpaque);
         using var whole = bitmap.PeekPixels();
         using var source = whole.ExtractSubset(SKRectI.Create(part.X, part.Y, part.Width, part.Height))!;
         using var target = copy.PeekPixels();
@@ -111,6 +111,6 @@ internal static class Bitmaps
         return distance < 0 ? row.Length : from + distance;
     }
 
-    private static SKImageInfo Layout(Size size, bool opaque) =>
+    public static SKImageInfo Layout(Size size, bool opaque) =>
         new(size.Width, size.Height, SKColorType.Bgra8888, opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul);
 }

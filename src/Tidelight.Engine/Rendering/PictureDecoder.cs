@@ -5,15 +5,9 @@ using SkiaSharp;
 
 namespace Tidelight.Engine;
 
-/// <summary>Decodes PNG and JPEG pictures, and cuts their transparent margins off.</summary>
-internal sealed class PictureDecoder : IDisposable
+/// <summary>Decodes PNG and JPEG pictures into pixel memory, and cuts their transparent margins off.</summary>
+internal sealed class PictureDecoder(PixelMemory memory)
 {
-    /// <summary>The largest canvas that is kept for the next picture: a screenful.</summary>
-    private const int LargestKeptCanvas = 1280 * 720;
-
-    // Pictures with margins are decoded here. Fresh memory for every figure would cost more than the decoding does.
-    private SKBitmap? canvas;
-
     /// <summary>A copy of the bytes with their header read; null when they are neither format, or their header is damaged.</summary>
     public static Encoded? Open(ReadOnlySpan<byte> encoded)
     {
@@ -33,7 +27,7 @@ internal sealed class PictureDecoder : IDisposable
         return new Encoded(data, codec);
     }
 
-    /// <summary>Null when the bytes are neither format, or damaged. The pixels are the caller's.</summary>
+    /// <summary>Null when the bytes are neither format, or damaged. The pixels are the caller's, to dispose.</summary>
     public Picture? Decode(ReadOnlySpan<byte> encoded)
     {
         using var opened = Open(encoded);
@@ -46,11 +40,9 @@ internal sealed class PictureDecoder : IDisposable
             ? picture with { Content = encoded.Fingerprint() }
             : null;
 
-    public void Dispose() => DropCanvas();
-
-    private static Picture? DecodeWhole(SKCodec codec, Size size)
+    private Picture? DecodeWhole(SKCodec codec, Size size)
     {
-        var bitmap = Bitmaps.Create(size, opaque: true);
+        var bitmap = memory.Bitmap(size, opaque: true);
         if (Fill(bitmap, codec))
             return new Picture(size, bitmap, new Rectangle(Point.Empty, size));
 
@@ -61,38 +53,22 @@ internal sealed class PictureDecoder : IDisposable
     private static bool Fill(SKBitmap bitmap, SKCodec codec) =>
         codec.GetPixels(bitmap.Info, bitmap.GetPixels()) == SKCodecResult.Success;
 
-    private static Picture Trim(SKBitmap bitmap, Size size)
+    private Picture Trim(SKBitmap bitmap, Size size)
     {
         var visible = Bitmaps.VisibleArea(bitmap);
         if (visible.IsEmpty)
             return new Picture(size, null, visible);
 
-        var pixels = Bitmaps.Copy(bitmap, visible, visible.Size);
+        var pixels = Bitmaps.Copy(bitmap, visible, visible.Size, memory);
         Bitmaps.BleedEdges(pixels);
         return new Picture(size, pixels, visible);
     }
 
+    /// <summary>Decodes on a canvas of the whole size, whose memory goes back at once for the next picture.</summary>
     private Picture? DecodeTrimmed(SKCodec codec, Size size)
     {
-        var area = size.Width * size.Height;
-        if (canvas is null || canvas.Width * canvas.Height < area)
-        {
-            DropCanvas();
-            canvas = Bitmaps.Create(size, opaque: false);
-        }
-
-        using var bitmap = new SKBitmap();
-        bitmap.InstallPixels(canvas.Info.WithSize(size.Width, size.Height), canvas.GetPixels());
-        var picture = Fill(bitmap, codec) ? Trim(bitmap, size) : null;
-        if (area > LargestKeptCanvas)
-            DropCanvas();
-        return picture;
-    }
-
-    private void DropCanvas()
-    {
-        canvas?.Dispose();
-        canvas = null;
+        using var canvas = memory.Bitmap(size, opaque: false);
+        return Fill(canvas, codec) ? Trim(canvas, size) : null;
     }
 
     /// <summary>Bytes to decode, whose size is known.</summary>

@@ -7,16 +7,22 @@ namespace Tidelight.Engine;
 public sealed class TextureStore
 {
     private readonly HashSet<Texture> alive = [];
-    private readonly PictureDecoder decoder = new();
 
     /// <summary>A few at a time: each decoding holds a canvas of its picture's size, and all at once would take them all.</summary>
-    private readonly TaskScheduler decoders =
-        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, maxConcurrencyLevel: 2).ConcurrentScheduler;
+    private readonly DecodingThreads decoders = new(2, "Picture decoder");
+
+    public TextureStore() => Decoder = new PictureDecoder(Memory);
 
     public int Count => alive.Count;
 
+    /// <summary>Where the pixels of decoded pictures are kept.</summary>
+    public PixelMemory Memory { get; } = new();
+
+    /// <summary>Decodes into <see cref="Memory"/>, on any thread.</summary>
+    internal PictureDecoder Decoder { get; }
+
     /// <summary>A texture of PNG or JPEG bytes; null when they do not decode.</summary>
-    public Texture? Decode(ReadOnlySpan<byte> encoded) => Adopt(decoder.Decode(encoded));
+    public Texture? Decode(ReadOnlySpan<byte> encoded) => Adopt(Decoder.Decode(encoded));
 
     /// <summary>
     /// The same, decoded on a worker while the frame goes on. Its size is known at once, and its pixels are waited for where
@@ -28,13 +34,11 @@ public sealed class TextureStore
         if (PictureDecoder.Open(encoded) is not { } opened)
             return null;
 
-        // A decoder of its own: fresh memory for its canvas costs the worker, not the frame.
         var decoding = Task.Factory.StartNew(
             () =>
             {
-                using var decoder = new PictureDecoder();
                 using (opened)
-                    return decoder.Decode(opened);
+                    return Decoder.Decode(opened);
             },
             CancellationToken.None,
             TaskCreationOptions.DenyChildAttach,
@@ -60,7 +64,8 @@ public sealed class TextureStore
     internal void Dispose()
     {
         alive.ToList().ForEach(texture => texture.Destroy());
-        decoder.Dispose();
+        decoders.Dispose();
+        Memory.Dispose();
     }
 
     private Texture Remember(Texture texture)

@@ -32,6 +32,7 @@ internal sealed unsafe class TextureUploads(SDL_Renderer* renderer, bool prescal
         if (uploads.TryGetValue(key, out var upload) && upload.Version == part.Version)
             return (SDL_Texture*)upload.Texture;
 
+        // From the C allocator: made and freed here alone, such a copy takes memory that the last one left, warm.
         using var derived = key.IsWholeTexture ? null : Bitmaps.Copy(part.Texture.Pixels!, key.Source, key.Size);
         if (key.Silhouette)
             Bitmaps.MakeSilhouette(derived!);
