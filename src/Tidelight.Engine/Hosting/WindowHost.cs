@@ -10,6 +10,10 @@ public sealed unsafe class WindowHost : Host
 {
     private const float UnscaledDotsPerInch = 96;
     private const int SmallestWindow = 180;
+    private const string SessionBusVariable = "DBUS_SESSION_BUS_ADDRESS";
+
+    /// <summary>An address that D-Bus refuses at once, without looking for a bus or starting one.</summary>
+    private const string NoBus = "disabled:";
 
     private readonly SDL_Window* window;
     private readonly Compositor compositor;
@@ -30,6 +34,8 @@ public sealed unsafe class WindowHost : Host
         // Where Wayland cannot be, its library would complain on standard error at being asked.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")))
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        if (OperatingSystem.IsLinux() && !HasSessionBus())
+            SDL_setenv_unsafe(SessionBusVariable, NoBus, 1);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new StartupException("There is no display for the window. Start Tidelight from a desktop, or set DISPLAY.");
 
@@ -134,6 +140,17 @@ public sealed unsafe class WindowHost : Host
         SDL_Quit();
         Array.ForEach(signals, signal => signal.Dispose());
     }
+
+    /// <summary>
+    /// Whether the desktop runs a message bus for its programs. Where it does not, D-Bus would start one for SDL, bound to the
+    /// display, and SDL would wait for the desktop portal that this bus then starts: a fifth of a second the first time on each
+    /// display, for a colour theme and a screen saver that the game does not use. SDL does without; input methods are still
+    /// reached through X.
+    /// </summary>
+    private static bool HasSessionBus() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SessionBusVariable))
+        || Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } folder
+        && File.Exists(Path.Combine(folder, "bus"));
 
     /// <summary>Without a graphics device, SDL would pick an OpenGL emulated on the CPU, at many times the cost.</summary>
     private static bool HasGpu() =>
