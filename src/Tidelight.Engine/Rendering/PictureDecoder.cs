@@ -104,12 +104,13 @@ internal sealed class PictureDecoder : IDisposable
 
         internal SKCodec Codec => codec;
 
-        /// <summary>Names the bytes: equal fingerprints are equal pictures, wherever they were loaded from.</summary>
-        public UInt128 Fingerprint()
+        /// <summary>Names the bytes.</summary>
+        public Fingerprint Fingerprint()
         {
             Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
             SHA256.HashData(data.AsSpan(), hash);
-            return BinaryPrimitives.ReadUInt128LittleEndian(hash);
+            var low = BinaryPrimitives.ReadUInt64LittleEndian(hash);
+            return new(low, BinaryPrimitives.ReadUInt64LittleEndian(hash[sizeof(ulong)..]));
         }
 
         public void Dispose()
@@ -124,7 +125,7 @@ internal sealed class PictureDecoder : IDisposable
     /// <param name="Visible">What is left without the margins.</param>
     public sealed record Picture(Size Size, SKBitmap? Pixels, Rectangle Visible)
     {
-        /// <summary>The fingerprint of the bytes it was decoded from; 0 for none.</summary>
-        public UInt128 Content { get; init; }
+        /// <summary>The fingerprint of the bytes it was decoded from.</summary>
+        public Fingerprint Content { get; init; }
     }
 }
