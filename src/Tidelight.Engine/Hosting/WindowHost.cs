@@ -26,17 +26,7 @@ public sealed unsafe class WindowHost : Host
     /// <exception cref="StartupException">There is no display to open the window on.</exception>
     public WindowHost(HostSetup setup, string title, Size size) : base(setup)
     {
-        SDL_SetHint(SDL_HINT_APP_NAME, title);
-        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
-        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
-
-        // Where Wayland cannot be, its library would complain on standard error at being asked.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")))
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
-        if (OperatingSystem.IsLinux() && !HasSessionBus())
-            SDL_setenv_unsafe(SessionBusVariable, NoBus, 1);
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+        if (!Connect(title))
             throw new StartupException("There is no display for the window. Start Tidelight from a desktop, or set DISPLAY.");
 
         var gpu = SDL_GetHint(SDL_HINT_RENDER_DRIVER) is { } chosen ? chosen != "software" : HasGpu();
@@ -58,6 +48,32 @@ public sealed unsafe class WindowHost : Host
     }
 
     public override TimeProvider Clock => TimeProvider.System;
+
+    /// <summary>
+    /// Connects to the display, which takes SDL a good part of the start. A caller with other work to do first may connect
+    /// on this thread while a worker does that work; the constructor connects itself otherwise.
+    /// </summary>
+    /// <returns>Whether there is a display to open the window on.</returns>
+    public static bool Connect(string title)
+    {
+        if ((SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) & SDL_InitFlags.SDL_INIT_VIDEO) == 0)
+        {
+            SDL_SetHint(SDL_HINT_APP_NAME, title);
+            SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+            SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+            SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+
+            // Where Wayland cannot be, its library would complain on standard error at being asked.
+            if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")))
+                SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+            if (OperatingSystem.IsLinux() && !HasSessionBus())
+                SDL_setenv_unsafe(SessionBusVariable, NoBus, 1);
+            if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+                return false;
+        }
+
+        return SDL_GetCurrentVideoDriver() is not ("offscreen" or "dummy" or "evdev");
+    }
 
     public override IBrowser Browser { get; } = new SystemBrowser(Environment.GetEnvironmentVariable("BROWSER"));
 
