@@ -5,11 +5,11 @@ namespace Tidelight.Shell;
 /// <summary>The account shell of one running application: it builds the shell's scene and the game's account bridge.</summary>
 public sealed class AccountShell(Runtime runtime, ShellSettings settings)
 {
-    private readonly ISignInAgent signInAgent =
-        settings.IsLocalProfile ? LocalAccountService.Install(runtime.Http) : new BrowserSignInAgent(runtime.Host);
-
     /// <summary>The harbour of the first visit, painted from now on for the window as it stands: the first picture shows it.</summary>
     private SketchAhead? firstHarbour = ShellCanvas.PaintAhead(runtime.Screen);
+
+    private readonly ISignInAgent signInAgent =
+        settings.IsLocalProfile ? LocalAccountService.Install(runtime.Http) : new BrowserSignInAgent(runtime.Host);
 
     public QvOpt CreateBridge(IGameFrame frame) => new(new AccountActions(settings, frame));
 
