@@ -13,6 +13,7 @@ public sealed class SketchAhead
 {
     private readonly Vector2 size;
     private readonly Size pixels;
+    private readonly bool opaque;
     private Task<SKBitmap>? painting;
 
     /// <param name="scaler">How the canvas will be scaled, or null for not at all. It is only read here.</param>
@@ -24,7 +25,7 @@ public sealed class SketchAhead
         var scale = Canvas.ScaleFor(screenSize, scaler);
         var drawn = screenSize / scale;
         var (inPixels, wanted) = SketchView.Measure(drawn, scale);
-        (size, pixels) = (drawn, wanted);
+        (size, pixels, this.opaque) = (drawn, wanted, opaque);
         painting = Task.Run(() => Bitmaps.Paint(wanted, canvas => SketchView.Draw(canvas, draw, drawn, inPixels), opaque));
     }
 
@@ -37,14 +38,14 @@ public sealed class SketchAhead
     }
 
     /// <summary>The shapes, once; waits for them.</summary>
-    /// <returns>Null, and the shapes given up, when they were painted at another size.</returns>
-    internal SKBitmap? Take(Vector2 wantedSize, Size wantedPixels)
+    /// <returns>Null, and the shapes given up, when they were painted at another size or with another promise.</returns>
+    internal SKBitmap? Take(Vector2 wantedSize, Size wantedPixels, bool wantedOpaque)
     {
         if (painting is not { } painted)
             return null;
 
         painting = null;
-        if (wantedSize == size && wantedPixels == pixels)
+        if (wantedSize == size && wantedPixels == pixels && wantedOpaque == opaque)
             return painted.GetAwaiter().GetResult();
 
         Release(painted);

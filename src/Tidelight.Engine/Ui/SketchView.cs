@@ -49,7 +49,7 @@ public sealed class SketchView(Action<Sketch> draw) : Widget
         if (texture is null || texture.Size != wanted)
         {
             Invalidate();
-            texture = ahead?.Take(size, wanted) is { } painted
+            texture = ahead?.Take(size, wanted, Opaque) is { } painted
                 ? painter.Textures.Adopt(painted)
                 : painter.Textures.Paint(wanted, canvas => Draw(canvas, draw, size, pixels), Opaque);
         }
