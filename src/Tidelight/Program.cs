@@ -9,6 +9,8 @@ const string Title = "Tidelight";
 
 try
 {
+    CAllocator.ShareArenas();
+
     // SDL takes a while to connect to the display. Meanwhile a worker reads what may refuse the start, which it still does
     // before any window opens, and then the rest of the catalogue.
     var reading = Task.Run(() => Read(args));
