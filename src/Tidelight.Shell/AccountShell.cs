@@ -5,6 +5,9 @@ namespace Tidelight.Shell;
 /// <summary>The account shell of one running application: it builds the shell's scene and the game's account bridge.</summary>
 public sealed class AccountShell(Runtime runtime, ShellSettings settings)
 {
+    /// <summary>The harbour of the first visit, painted from now on for the window as it stands: the first picture shows it.</summary>
+    private SketchAhead? firstHarbour = ShellCanvas.PaintAhead(runtime.Screen);
+
     private readonly ISignInAgent signInAgent =
         settings.IsLocalProfile ? LocalAccountService.Install(runtime.Http) : new BrowserSignInAgent(runtime.Host);
 
@@ -23,7 +26,8 @@ public sealed class AccountShell(Runtime runtime, ShellSettings settings)
         world.CreateNode(nameof(SegmentAPI)).Add(new SegmentAPI(config, settings.AnalyticsEnabled));
 
         var root = world.CreateNode(Configuration.ControllerNode);
-        ShellCanvas.AddTo(root);
+        ShellCanvas.AddTo(root, firstHarbour);
+        firstHarbour = null;
         var loading = root.AddChild(nameof(ViewIds.Loading));
         var login = root.AddChild(Configuration.LoginNode);
         var flow = login.Add(new WebSignInFlow(signInAgent) { Scope = settings.Scope });

@@ -28,7 +28,11 @@ public static class GameScene
     }
 
     /// <exception cref="StartupException">There is no content folder, or its catalogue is missing or wrong.</exception>
-    public static ContentCatalogue ReadCatalogue(ContentFolder content)
+    public static ContentCatalogue ReadCatalogue(ContentFolder content) => new(ReadCatalogueFile(content));
+
+    /// <summary>The story's part of the catalogue: all that may refuse the content folder, read faster than the whole.</summary>
+    /// <exception cref="StartupException">There is no content folder, or its catalogue is missing or wrong.</exception>
+    public static CatalogueFile ReadCatalogueFile(ContentFolder content)
     {
         if (!Directory.Exists(content.Root))
             throw new StartupException($"There is no content folder {content.Root}. Use ./play, or name one with --content.");
@@ -37,7 +41,7 @@ public static class GameScene
             ?? throw new StartupException($"{content.Root} has no {ContentPath.Catalogue}. Name another folder with --content.");
         try
         {
-            return new ContentCatalogue(CatalogueFile.Parse(json));
+            return CatalogueFile.Parse(json);
         }
         catch (InvalidDataException error)
         {

@@ -37,13 +37,36 @@ public sealed class VirtualDisplay : IDisposable
     public Colour PixelAt(int x, int y) => Colour.FromRgb(screen.ReadInt32(firstPixel + (y * Width + x) * sizeof(int)));
 
     /// <summary>Starts a program on this display, with a sound device that plays to nobody.</summary>
-    public Process Start(string program, params string[] arguments)
+    public Process Start(string program, params string[] arguments) => Start(new ProcessStartInfo(program, arguments));
+
+    /// <summary>The same, for a program that is described further.</summary>
+    public Process Start(ProcessStartInfo start)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardError = true };
+        start.RedirectStandardError = true;
         start.Environment["DISPLAY"] = name;
         start.Environment["SDL_VIDEO_DRIVER"] = "x11";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
         return Process.Start(start)!;
+    }
+
+    /// <summary>The programs that run with this display in their environment, by their names.</summary>
+    public IEnumerable<string> ProgramsOnIt()
+    {
+        foreach (var process in Directory.EnumerateDirectories("/proc").Where(folder => int.TryParse(Path.GetFileName(folder), out _)))
+        {
+            string environment, program;
+            try
+            {
+                (environment, program) = (File.ReadAllText(process + "/environ"), File.ReadAllText(process + "/comm"));
+            }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+
+            if (environment.Split('\0').Contains("DISPLAY=" + name))
+                yield return program.TrimEnd();
+        }
     }
 
     /// <summary>Works the pointer or the keyboard.</summary>

@@ -10,6 +10,10 @@ public sealed unsafe class WindowHost : Host
 {
     private const float UnscaledDotsPerInch = 96;
     private const int SmallestWindow = 180;
+    private const string SessionBusVariable = "DBUS_SESSION_BUS_ADDRESS";
+
+    /// <summary>An address that D-Bus refuses at once, without looking for a bus or starting one.</summary>
+    private const string NoBus = "disabled:";
 
     private readonly SDL_Window* window;
     private readonly Compositor compositor;
@@ -22,15 +26,7 @@ public sealed unsafe class WindowHost : Host
     /// <exception cref="StartupException">There is no display to open the window on.</exception>
     public WindowHost(HostSetup setup, string title, Size size) : base(setup)
     {
-        SDL_SetHint(SDL_HINT_APP_NAME, title);
-        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
-        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
-
-        // Where Wayland cannot be, its library would complain on standard error at being asked.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")))
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+        if (!Connect(title))
             throw new StartupException("There is no display for the window. Start Tidelight from a desktop, or set DISPLAY.");
 
         var gpu = SDL_GetHint(SDL_HINT_RENDER_DRIVER) is { } chosen ? chosen != "software" : HasGpu();
@@ -52,6 +48,32 @@ public sealed unsafe class WindowHost : Host
     }
 
     public override TimeProvider Clock => TimeProvider.System;
+
+    /// <summary>
+    /// Connects to the display, which takes SDL a good part of the start. A caller with other work to do first may connect
+    /// on this thread while a worker does that work; the constructor connects itself otherwise.
+    /// </summary>
+    /// <returns>Whether there is a display to open the window on.</returns>
+    public static bool Connect(string title)
+    {
+        if ((SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) & SDL_InitFlags.SDL_INIT_VIDEO) == 0)
+        {
+            SDL_SetHint(SDL_HINT_APP_NAME, title);
+            SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+            SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+            SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+
+            // Where Wayland cannot be, its library would complain on standard error at being asked.
+            if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")))
+                SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+            if (OperatingSystem.IsLinux() && !HasSessionBus())
+                SDL_setenv_unsafe(SessionBusVariable, NoBus, 1);
+            if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+                return false;
+        }
+
+        return SDL_GetCurrentVideoDriver() is not ("offscreen" or "dummy" or "evdev");
+    }
 
     public override IBrowser Browser { get; } = new SystemBrowser(Environment.GetEnvironmentVariable("BROWSER"));
 
@@ -134,6 +156,17 @@ public sealed unsafe class WindowHost : Host
         SDL_Quit();
         Array.ForEach(signals, signal => signal.Dispose());
     }
+
+    /// <summary>
+    /// Whether the desktop runs a message bus for its programs. Where it does not, D-Bus would start one for SDL, bound to the
+    /// display, and SDL would wait for the desktop portal that this bus then starts: a fifth of a second the first time on each
+    /// display, for a colour theme and a screen saver that the game does not use. SDL does without; input methods are still
+    /// reached through X.
+    /// </summary>
+    private static bool HasSessionBus() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SessionBusVariable))
+        || Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } folder
+        && File.Exists(Path.Combine(folder, "bus"));
 
     /// <summary>Without a graphics device, SDL would pick an OpenGL emulated on the CPU, at many times the cost.</summary>
     private static bool HasGpu() =>

@@ -12,20 +12,30 @@ public sealed class FontStore
 
     private readonly ContentFolder content;
     private readonly Dictionary<string, Font?> packaged = [];
+
+    /// <summary>
+    /// The system's fonts, looked for on workers from the start: the first look takes fontconfig a while, and the first
+    /// picture needs both.
+    /// </summary>
+    private readonly Task<SKTypeface> systemFace, serifFace;
+
     private Font? system;
     private Font? serif;
 
-    internal FontStore(ContentFolder content) => this.content = content;
+    internal FontStore(ContentFolder content)
+    {
+        this.content = content;
+        systemFace = Task.Run(() => SKFontManager.Default.MatchFamily(SystemFamily)
+            ?? SKFontManager.Default.MatchCharacter(SampleCjkCharacter)
+            ?? SKTypeface.Default);
+        serifFace = Task.Run(() => SKFontManager.Default.MatchFamily(SerifFamily, SKFontStyle.Bold) ?? SKTypeface.Default);
+    }
 
     /// <summary>The system's Noto Sans CJK JP, or else any font of the system with CJK characters, or else its default.</summary>
-    public Font System => system ??= new Font(
-        SKFontManager.Default.MatchFamily(SystemFamily)
-        ?? SKFontManager.Default.MatchCharacter(SampleCjkCharacter)
-        ?? SKTypeface.Default);
+    public Font System => system ??= new Font(systemFace.Result);
 
     /// <summary>The system's Noto Serif CJK JP in bold, for headings, or else its default.</summary>
-    public Font Serif =>
-        serif ??= new Font(SKFontManager.Default.MatchFamily(SerifFamily, SKFontStyle.Bold) ?? SKTypeface.Default);
+    public Font Serif => serif ??= new Font(serifFace.Result);
 
     /// <summary>A font of the content folder, named without its extension; <see cref="System"/> when it is not there.</summary>
     public Font Load(string name)
@@ -41,9 +51,17 @@ public sealed class FontStore
 
     internal void Dispose()
     {
-        system?.Dispose();
-        serif?.Dispose();
+        Dispose(system, systemFace);
+        Dispose(serif, serifFace);
         foreach (var font in packaged.Values)
             font?.Dispose();
+    }
+
+    private static void Dispose(Font? font, Task<SKTypeface> face)
+    {
+        if (font != null)
+            font.Dispose();
+        else
+            face.Result.Dispose();
     }
 }

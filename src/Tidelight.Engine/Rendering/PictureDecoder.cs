@@ -80,12 +80,13 @@ internal sealed class PictureDecoder(PixelMemory memory)
 
         internal SKCodec Codec => codec;
 
-        /// <summary>Names the bytes: equal fingerprints are equal pictures, wherever they were loaded from.</summary>
-        public UInt128 Fingerprint()
+        /// <summary>Names the bytes.</summary>
+        public Fingerprint Fingerprint()
         {
             Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
             SHA256.HashData(data.AsSpan(), hash);
-            return BinaryPrimitives.ReadUInt128LittleEndian(hash);
+            var low = BinaryPrimitives.ReadUInt64LittleEndian(hash);
+            return new(low, BinaryPrimitives.ReadUInt64LittleEndian(hash[sizeof(ulong)..]));
         }
 
         public void Dispose()
@@ -100,7 +101,7 @@ internal sealed class PictureDecoder(PixelMemory memory)
     /// <param name="Visible">What is left without the margins.</param>
     public sealed record Picture(Size Size, SKBitmap? Pixels, Rectangle Visible)
     {
-        /// <summary>The fingerprint of the bytes it was decoded from; 0 for none.</summary>
-        public UInt128 Content { get; init; }
+        /// <summary>The fingerprint of the bytes it was decoded from.</summary>
+        public Fingerprint Content { get; init; }
     }
 }

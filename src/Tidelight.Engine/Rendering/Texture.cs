@@ -9,12 +9,12 @@ public sealed class Texture : IDestroyable
     private readonly TextureStore store;
     private SKBitmap? pixels;
     private Rectangle visible;
-    private UInt128 content;
+    private Fingerprint content;
 
     /// <summary>The decoding of the pixels, until they are first needed.</summary>
     private Task<PictureDecoder.Picture?>? decoding;
 
-    internal Texture(TextureStore store, Size size, SKBitmap? pixels, Rectangle visible, UInt128 content = default)
+    internal Texture(TextureStore store, Size size, SKBitmap? pixels, Rectangle visible, Fingerprint content = default)
     {
         this.store = store;
         Size = size;
@@ -55,10 +55,10 @@ public sealed class Texture : IDestroyable
     internal int Version { get; private set; }
 
     /// <summary>
-    /// The fingerprint of the bytes that the pixels were decoded from, while they are unchanged; 0 when there is none. Two
+    /// The fingerprint of the bytes that the pixels were decoded from, while they are unchanged; none when there is none. Two
     /// textures with the same one show the same pixels.
     /// </summary>
-    internal UInt128 Content
+    internal Fingerprint Content
     {
         get
         {

@@ -56,8 +56,14 @@ public sealed class TextureStore
     public Texture Blank(Size size) => Remember(new Texture(this, size, null, Rectangle.Empty));
 
     /// <summary>A texture of what is drawn on a transparent canvas.</summary>
-    internal Texture Paint(Size size, Action<SKCanvas> draw, bool opaque = false) =>
-        Remember(new Texture(this, size, Bitmaps.Paint(size, draw, opaque), new Rectangle(Point.Empty, size)));
+    internal Texture Paint(Size size, Action<SKCanvas> draw, bool opaque = false) => Adopt(Bitmaps.Paint(size, draw, opaque));
+
+    /// <summary>A texture of a bitmap that was painted, which it takes.</summary>
+    internal Texture Adopt(SKBitmap painted)
+    {
+        var size = new Size(painted.Width, painted.Height);
+        return Remember(new Texture(this, size, painted, new Rectangle(Point.Empty, size)));
+    }
 
     internal void Forget(Texture texture) => alive.Remove(texture);
 

@@ -61,7 +61,7 @@ internal sealed unsafe class TextureUploads(SDL_Renderer* renderer, bool prescal
         {
             if (inUse.Contains(key) || retired.ContainsKey(key))
                 continue;
-            if (key.Content != 0 && !key.IsWholeTexture && key.Pixels <= KeptUnusedPixels)
+            if (!key.Content.IsNone && !key.IsWholeTexture && key.Pixels <= KeptUnusedPixels)
             {
                 retired[key] = unused.AddFirst(key);
                 retiredPixels += key.Pixels;
@@ -115,11 +115,12 @@ internal sealed unsafe class TextureUploads(SDL_Renderer* renderer, bool prescal
         // Scaled in place, a part would take on the colours of what lies next to it in the texture.
         var cutOut = scaledStill && part.Source.Size != part.Texture.Visible.Size;
         if (!scaledHere && !cutOut && !part.Silhouette)
-            return new Key(part.Texture, 0, Rectangle.Empty, Size.Empty, Silhouette: false);
+            return new Key(part.Texture, Fingerprint.None, Rectangle.Empty, Size.Empty, Silhouette: false);
 
         // A copy is made of the pixels alone, so textures decoded from the same bytes share it.
-        var content = part.Version == 0 ? part.Texture.Content : 0;
-        return new Key(content == 0 ? part.Texture : null, content, part.Source, scaledHere ? size : part.Source.Size, part.Silhouette);
+        var content = part.Version == 0 ? part.Texture.Content : Fingerprint.None;
+        var texture = content.IsNone ? part.Texture : null;
+        return new Key(texture, content, part.Source, scaledHere ? size : part.Source.Size, part.Silhouette);
     }
 
     private SDL_Texture* Create(SKBitmap pixels) => SDL_CreateTexture(
@@ -130,7 +131,7 @@ internal sealed unsafe class TextureUploads(SDL_Renderer* renderer, bool prescal
         pixels.Height);
 
     /// <param name="Texture">None for a copy of decoded pixels, which <paramref name="Content"/> names.</param>
-    private readonly record struct Key(Texture? Texture, UInt128 Content, Rectangle Source, Size Size, bool Silhouette)
+    private readonly record struct Key(Texture? Texture, Fingerprint Content, Rectangle Source, Size Size, bool Silhouette)
     {
         public bool IsWholeTexture => Source.IsEmpty;
 

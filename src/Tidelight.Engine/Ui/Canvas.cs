@@ -22,7 +22,10 @@ public sealed class Canvas : Component
 
     private Vector2 ScreenSize => ((SizeF)Runtime.Screen).ToVector2();
 
-    private float Scale => Node.Get<CanvasScaler>()?.ScaleFor(ScreenSize) ?? 1;
+    private float Scale => ScaleFor(ScreenSize, Node.Get<CanvasScaler>());
+
+    /// <summary>Canvas units to device pixels on a screen of that size.</summary>
+    internal static float ScaleFor(Vector2 screen, CanvasScaler? scaler) => scaler?.ScaleFor(screen) ?? 1;
 
     internal void Paint(Painter painter) => Paint(Node, painter);
 

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Tidelight.Engine;
 
@@ -47,6 +48,29 @@ public sealed class OrientationSwitcher : Component
         SetOrientation();
     }
 
+    /// <summary>The layout that suits a screen, by its name, and the canvas's scaling for it.</summary>
+    /// <param name="tablets">Whether there are layouts for tablets.</param>
+    internal (string Layout, CanvasScaler Scaling) Choose(Size screen, bool tablets)
+    {
+        // The canvas has the screen's proportions, and whole pixels put no rounding error on either side of the cut-off.
+        var (width, height) = (screen.Width, screen.Height);
+        var vertical = height > width;
+        var scaling = new CanvasScaler
+        {
+            ReferenceSize = vertical ? portraitRR : landscapeRR,
+            Match = vertical ? PortraitMatch : LandscapeMatch,
+        };
+        var tablet = tablets && (float)Math.Max(width, height) / Math.Min(width, height) < TABLETRATIOCUTOFF;
+        var layout = (tablet, vertical) switch
+        {
+            (false, false) => LandscapeNode,
+            (false, true) => PortraitNode,
+            (true, false) => LandscapeTabletNode,
+            (true, true) => PortraitTabletNode,
+        };
+        return (layout, scaling);
+    }
+
     protected override void OnScreenResized() => SetOrientation();
 
     private void SetOrientation()
@@ -54,16 +78,12 @@ public sealed class OrientationSwitcher : Component
         if (landscape is null || portrait is null)
             return;
 
-        // The canvas has the screen's proportions, and whole pixels put no rounding error on either side of the cut-off.
-        var (width, height) = (Runtime.Screen.Width, Runtime.Screen.Height);
-        var vertical = height > width;
-        canvasScalar?.ReferenceSize = vertical ? portraitRR : landscapeRR;
-        canvasScalar?.Match = vertical ? PortraitMatch : LandscapeMatch;
-
-        var tablet = landscapeTablet != null && (float)Math.Max(width, height) / Math.Min(width, height) < TABLETRATIOCUTOFF;
-        landscape.Active = !tablet && !vertical;
-        portrait.Active = !tablet && vertical;
-        landscapeTablet?.Active = tablet && !vertical;
-        portraitTablet?.Active = tablet && vertical;
+        var (layout, scaling) = Choose(Runtime.Screen, tablets: landscapeTablet != null);
+        canvasScalar?.ReferenceSize = scaling.ReferenceSize;
+        canvasScalar?.Match = scaling.Match;
+        landscape.Active = layout == LandscapeNode;
+        portrait.Active = layout == PortraitNode;
+        landscapeTablet?.Active = layout == LandscapeTabletNode;
+        portraitTablet?.Active = layout == PortraitTabletNode;
     }
 }

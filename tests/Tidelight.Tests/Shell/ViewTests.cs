@@ -34,6 +34,24 @@ public sealed class ViewTests : ShellTest
         bool IsAmber(int y) => run.Host.PixelAt(x, y) == Colour.FromRgb(0xf4b860);
     }
 
+    /// <summary>The shell paints its first harbour ahead for the window's first size, 1280 x 720.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1500, 1000)]
+    [InlineData(768, 1024)]
+    public void The_first_picture_shows_the_harbour_that_the_view_would_paint_itself(int width, int height)
+    {
+        using var run = new ShellRun(Root);
+        run.Host.Resize(width, height);
+        run.Step();
+        run.Runtime.Draw();
+        var first = run.Host.Screenshot();
+
+        run.Controller.Node.Get<SketchView>()!.Invalidate();
+        run.Runtime.Draw();
+        Assert.Equal(first, run.Host.Screenshot());
+    }
+
     [Fact]
     public void A_switcher_does_without_tablet_layouts_but_not_without_the_basic_ones()
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Tidelight.Engine;
 using Tidelight.Formats;
 using Tidelight.Game;
 
@@ -37,6 +39,23 @@ public sealed class RealWindowTests
 
         using var saved = new TestGame(Repository.SampleContent, data.Root);
         Assert.EndsWith("jo", saved.Data.PcFName);
+    }
+
+    [Fact]
+    public void A_game_on_a_desktop_without_a_message_bus_leaves_nothing_running_when_it_quits()
+    {
+        using var display = new VirtualDisplay();
+        using var data = new TempFolder();
+        var start = new ProcessStartInfo(Repository.Executable, ["--data", data.Root]);
+        start.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
+        start.Environment.Remove("XDG_RUNTIME_DIR");
+        using (var game = display.Start(start))
+        {
+            SpinWait.SpinUntil(() => display.PixelAt(640, 700) != Colour.Black || game.HasExited, TimeSpan.FromMinutes(1));
+            game.Terminate();
+        }
+
+        Assert.Empty(display.ProgramsOnIt());
     }
 
     private static bool FirstSlotIsFilled(TempFolder data) =>

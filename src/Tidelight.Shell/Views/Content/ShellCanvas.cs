@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Tidelight.Engine;
 
@@ -13,17 +14,29 @@ internal sealed class ShellCanvas : Component
 
     private ShellLayout Layout => ShellLayout.All.First(layout => Node.Child(layout.Name)!.Active);
 
-    public static void AddTo(Node root)
+    /// <param name="harbour">The harbour painted ahead, which is shown if it is of the size wanted.</param>
+    public static void AddTo(Node root, SketchAhead? harbour = null)
     {
         root.Add(new Canvas());
         root.Add(new CanvasScaler());
         root.Add(new OrientationSwitcher());
         root.Add(new ButtonNavigator());
         var canvas = root.Add(new ShellCanvas());
-        root.Add(new SketchView(sketch => Harbour.Draw(sketch, canvas.Layout)) { Opaque = true });
+        root.Add(new SketchView(sketch => Harbour.Draw(sketch, canvas.Layout)) { Opaque = true, Ahead = harbour });
         foreach (var layout in ShellLayout.All)
             root.AddChild(layout.Name);
         AddTitle(root.AddChild(TitleNode));
+    }
+
+    /// <summary>
+    /// Begins to paint the harbour on a worker, as the canvas will show it on a screen of this size. The layout follows from
+    /// the screen's size, as the size of the painting does, so the view's check of the size covers the layout too.
+    /// </summary>
+    public static SketchAhead PaintAhead(Size screen)
+    {
+        var (name, scaling) = new OrientationSwitcher().Choose(screen, tablets: true);
+        var layout = ShellLayout.All.First(each => each.Name == name);
+        return new SketchAhead(screen, scaling, sketch => Harbour.Draw(sketch, layout), opaque: true);
     }
 
     protected override void OnCreate() => Arrange();
