@@ -16,16 +16,7 @@ public sealed class LookAheadTests : ScreenTest
     private ImageLoader Images => game.cm.Images;
 
     [Theory]
-    [InlineData(Scene.MainMenu, 1100, 320, Scene.CharacterSelect)]
-    [InlineData(Scene.MainMenu, 1100, 460, Scene.SaveLoad)]
-    [InlineData(Scene.MainMenu, 760, 460, Scene.SideStorySelect)]
-    [InlineData(Scene.MainMenu, 665, 600, Scene.Configuration)]
-    [InlineData(Scene.MainMenu, 797, 600, Scene.HowToPlay)]
-    [InlineData(Scene.CharacterSelect, 300, 640, Scene.CharacterMenu)]
-    [InlineData(Scene.CharacterSelect, 880, 650, Scene.Introduction)]
-    [InlineData(Scene.CharacterMenu, 385, 630, Scene.Gallery)]
-    [InlineData(Scene.CharacterMenu, 1020, 140, Scene.ChapterSelect)]
-    [InlineData(Scene.SideStorySelect, 900, 480, Scene.SideStoryMenu)]
+    [MemberData(nameof(Roads))]
     public void A_screen_and_the_one_that_it_returns_to_find_their_first_pictures_decoded(Scene from, int x, int y, Scene to)
     {
         Open(from);

@@ -10,16 +10,7 @@ public sealed class ScreenPatternTests : ScreenTest
     public ScreenPatternTests() => AddSounds();
 
     [Theory]
-    [InlineData(Scene.MainMenu, 1100, 320, Scene.CharacterSelect)]
-    [InlineData(Scene.MainMenu, 1100, 460, Scene.SaveLoad)]
-    [InlineData(Scene.MainMenu, 760, 460, Scene.SideStorySelect)]
-    [InlineData(Scene.MainMenu, 665, 600, Scene.Configuration)]
-    [InlineData(Scene.MainMenu, 797, 600, Scene.HowToPlay)]
-    [InlineData(Scene.CharacterSelect, 300, 640, Scene.CharacterMenu)]
-    [InlineData(Scene.CharacterSelect, 880, 650, Scene.Introduction)]
-    [InlineData(Scene.CharacterMenu, 385, 630, Scene.Gallery)]
-    [InlineData(Scene.CharacterMenu, 1020, 140, Scene.ChapterSelect)]
-    [InlineData(Scene.SideStorySelect, 900, 480, Scene.SideStoryMenu)]
+    [MemberData(nameof(Roads))]
     public void A_button_leads_on_and_both_ways_back_return(Scene from, int x, int y, Scene to)
     {
         Open(from);

@@ -24,6 +24,21 @@ public abstract class ScreenTest : IDisposable
         Load = 6,
     }
 
+    /// <summary>A button on one screen that leads to another, by where it is tapped.</summary>
+    public static TheoryData<Scene, int, int, Scene> Roads => new()
+    {
+        { Scene.MainMenu, 1100, 320, Scene.CharacterSelect },
+        { Scene.MainMenu, 1100, 460, Scene.SaveLoad },
+        { Scene.MainMenu, 760, 460, Scene.SideStorySelect },
+        { Scene.MainMenu, 665, 600, Scene.Configuration },
+        { Scene.MainMenu, 797, 600, Scene.HowToPlay },
+        { Scene.CharacterSelect, 300, 640, Scene.CharacterMenu },
+        { Scene.CharacterSelect, 880, 650, Scene.Introduction },
+        { Scene.CharacterMenu, 385, 630, Scene.Gallery },
+        { Scene.CharacterMenu, 1020, 140, Scene.ChapterSelect },
+        { Scene.SideStorySelect, 900, 480, Scene.SideStoryMenu },
+    };
+
     protected TestPackage Package { get; } = new();
 
     protected TempFolder DataFolder { get; } = new();
