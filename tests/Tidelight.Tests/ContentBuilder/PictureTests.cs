@@ -9,7 +9,7 @@ public sealed class PictureTests : IDisposable
 {
     private static readonly SourceLine Elsewhere = new("story.txt", 1), Culprit = new("story.txt", 42);
 
-    private static readonly StoryOutline Story = StoryCompiler.Compile(Path.Combine(Repository.Sources, "story")).Outline;
+    private static readonly StoryOutline Story = BuiltStory.Compile(Path.Combine(Repository.Sources, "story")).Outline;
 
     private readonly string folder = Directory.CreateTempSubdirectory().FullName;
     private readonly Studio studio = new(Repository.Sources);
