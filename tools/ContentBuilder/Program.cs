@@ -1,4 +1,6 @@
 using Tidelight.ContentBuilder;
+using Tidelight.Engine;
+using Tidelight.Formats;
 
 if (args is not [var sources, var outputPath])
 {
@@ -11,7 +13,8 @@ try
     var output = new OutputFolder(outputPath);
 
     Console.WriteLine("Compiling the story...");
-    var story = StoryCompiler.Compile(Path.Combine(sources, "story"));
+    using var fonts = new FontStore(new ContentFolder(outputPath));
+    var story = StoryCompiler.Compile(Path.Combine(sources, "story"), fonts.Load(ContentPath.Font));
     story.WriteTo(output);
 
     using var studio = new Studio(sources);

@@ -62,7 +62,7 @@ public sealed class MessageWork
     private const int UsualLineGap = 4;
     private const int UsualSideMargin = 24;
 
-    internal MessageWork() => Reset();
+    public MessageWork() => Reset();
 
     public int[] Words { get; } = new int[32];
 
@@ -104,6 +104,9 @@ public sealed class MessageWork
 
     /// <summary>The index of the word to pick from the word block.</summary>
     public int Word { get => Words[23]; set => Words[23] = value; }
+
+    /// <summary>The widest that a line may be: the limit, or else the window's width less the side margin.</summary>
+    public int LineWidth => WidthLimit != 0 ? WidthLimit : Window.Width - SideMargin;
 
     internal void Reset()
     {

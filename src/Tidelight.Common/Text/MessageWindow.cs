@@ -122,7 +122,7 @@ public sealed class MessageWindow
     private void MakeLines()
     {
         unload.Raise();
-        msgmaxw = msg_wrk.WidthLimit != 0 ? msg_wrk.WidthLimit : msg_wrk.Window.Width - msg_wrk.SideMargin;
+        msgmaxw = msg_wrk.LineWidth;
         var pitch = fonts.fh(msg_t) + msg_wrk.LineGap;
         pages.msgmaxL = msg_wrk.LinesPerPage != 0 ? msg_wrk.LinesPerPage : msg_wrk.Window.Height / pitch;
         lineObjects.Dispose();
@@ -161,10 +161,16 @@ public sealed class MessageWindow
 
     private int WidthOf(string line) => fonts.str_disp_size(line, msg_t);
 
+    /// <summary>The lines into which the window breaks a message, with its inserts and the player's names put in.</summary>
+    /// <param name="measure">The width of a text in the window's font and size.</param>
+    public static List<string> BreakLines(
+        string message, MessageInserts inserts, Func<string, int> measure, int widthLimit, bool wrapAtSpaces) =>
+        new LineBreaker(measure, widthLimit, MostLines) { WrapAtSpaces = wrapAtSpaces }.Break(inserts.Expand(message));
+
     private List<string> BreakMessage()
     {
-        var breaker = new LineBreaker(WidthOf, msgmaxw, MostLines) { WrapAtSpaces = msg_flg.HasFlag(MessageFlags.WrapAtSpaces) };
-        var lines = breaker.Break(Inserts.Expand(TextBlock.Get(txtbuf, msg_wrk.Message)));
+        var wrapAtSpaces = msg_flg.HasFlag(MessageFlags.WrapAtSpaces);
+        var lines = BreakLines(TextBlock.Get(txtbuf, msg_wrk.Message), Inserts, WidthOf, msgmaxw, wrapAtSpaces);
         if (LineLog.MsgLogFlg)
             lines.ForEach(MessageLog.SetMsgLog);
         return lines;

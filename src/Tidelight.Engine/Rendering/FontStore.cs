@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Tidelight.Engine;
 
 /// <summary>Loads each font once.</summary>
-public sealed class FontStore
+public sealed class FontStore : IDisposable
 {
     private const string SystemFamily = "Noto Sans CJK JP";
     private const string SerifFamily = "Noto Serif CJK JP";
@@ -22,7 +22,7 @@ public sealed class FontStore
     private Font? system;
     private Font? serif;
 
-    internal FontStore(ContentFolder content)
+    public FontStore(ContentFolder content)
     {
         this.content = content;
         systemFace = Task.Run(() => SKFontManager.Default.MatchFamily(SystemFamily)
@@ -49,7 +49,7 @@ public sealed class FontStore
         return font ?? System;
     }
 
-    internal void Dispose()
+    public void Dispose()
     {
         Dispose(system, systemFace);
         Dispose(serif, serifFace);

@@ -7,7 +7,6 @@ namespace Tidelight.Game;
 /// <summary>The player's first and last name. OK with both filled in is the only way out.</summary>
 internal sealed class NameEntryScreen : Screen<NameEntryScreen.Button>
 {
-    private const int EnglishLimit = 10, CjkLimit = 5;
     private const int NameTop = 224, NameHeight = 52;
 
     private static readonly ButtonRow[] Layout =
@@ -104,7 +103,7 @@ internal sealed class NameEntryScreen : Screen<NameEntryScreen.Button>
 
     private void Name_MakeView()
     {
-        var limit = workdata.Lang == Language.English ? EnglishLimit : CjkLimit;
+        var limit = inputstr.MostCharacters(workdata.Lang);
         input.set(0, NameOr(workdata.PcFName, SystemMessage.DefaultFirstName), limit);
         input.set(1, NameOr(workdata.PcLName, SystemMessage.DefaultLastName), limit);
         input.active(true, cm.Fonts.fh(size));

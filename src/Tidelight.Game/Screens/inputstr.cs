@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Tidelight.Common;
 using Tidelight.Engine;
+using Tidelight.Formats;
 
 namespace Tidelight.Game;
 
@@ -16,6 +17,7 @@ public sealed class inputstr : Component
 
     private const string CanvasNode = "InputCanvas";
     private const int MostColumns = 10;
+    private const int EnglishLimit = 10, CjkLimit = 5;
 
     /// <summary>A letter by its category, but drawn as an emoji.</summary>
     private const char InformationSource = '\u2139';
@@ -49,6 +51,9 @@ public sealed class inputstr : Component
 
         world.CreateNode(NodeName).Add(new inputstr());
     }
+
+    /// <summary>How many characters a field takes in a language.</summary>
+    public static int MostCharacters(Language language) => language == Language.English ? EnglishLimit : CjkLimit;
 
     /// <summary>Letters, digits, most punctuation and a few symbols; no spaces, marks or emoji.</summary>
     public static bool IsDisplayable(char character) =>

@@ -4,8 +4,11 @@ using Tidelight.Formats;
 
 namespace Tidelight.Game;
 
-/// <summary>Where the story's messages stand on the message window, and how many lines make a page.</summary>
-internal readonly record struct TextArea(Rectangle Bounds, int Lines)
+/// <summary>
+/// Where the story's messages, or the translation under a title card, stand, and how many lines make a page. Both are
+/// laid out in the message window's first font size.
+/// </summary>
+public readonly record struct TextArea(Rectangle Bounds, int Lines)
 {
     private const int Top = 568;
     private const int Padding = 12;
@@ -13,6 +16,8 @@ internal readonly record struct TextArea(Rectangle Bounds, int Lines)
 
     // Japanese and Chinese text begins a little to the left of where a line of 32 columns would be centred.
     private const int Columns = 52, CentredColumns = 32, Outdent = 60, CjkLines = 3;
+
+    private const int CaptionLeft = 190, CaptionWidth = 900, CaptionLines = 2;
 
     public static TextArea For(Language language, Fonts fonts)
     {
@@ -22,6 +27,13 @@ internal readonly record struct TextArea(Rectangle Bounds, int Lines)
         var left = (DesignScreen.dw - CentredColumns * fonts.fwT) / 2 - Outdent;
         return new(new Rectangle(left, Top, Columns * fonts.fwT, Height(fonts, CjkLines)), CjkLines);
     }
+
+    /// <summary>The translation of a title card's words, in the band along the bottom of the screen.</summary>
+    public static TextArea Caption(Fonts fonts) =>
+        new(new Rectangle(CaptionLeft, CaptionTop(fonts), CaptionWidth, Height(fonts, CaptionLines)), CaptionLines);
+
+    /// <summary>The caption leaves a line free below it.</summary>
+    public static int CaptionTop(Fonts fonts) => DesignScreen.dh - (CaptionLines + 1) * fonts.fhT;
 
     public static int Height(Fonts fonts, int lines) => lines * fonts.fhT + Padding;
 }

@@ -1,4 +1,3 @@
-using System.Drawing;
 using Tidelight.Common;
 using Tidelight.Formats;
 
@@ -8,7 +7,6 @@ namespace Tidelight.Game;
 internal sealed class TitleCard : IDisposable
 {
     private const float BandOpacity = 0.5f;
-    private const int CaptionLeft = 190, CaptionWidth = 900, CaptionLines = 2;
 
     /// <summary>The band holds the title and the caption, with a line to spare and this much room above them.</summary>
     private const int BandLines = 4, BandPadding = 8;
@@ -33,8 +31,6 @@ internal sealed class TitleCard : IDisposable
         title = objects.Text("", DesignScreen.dw / 2, 0, new TextLook(FontSize.Text, TextFlags), DrawLayer.Controls);
     }
 
-    private int CaptionTop => DesignScreen.dh - (CaptionLines + 1) * cm.Fonts.fhT;
-
     /// <param name="whenDrawn">Whether the picture may wait until the card is first drawn, as behind the offer to save.</param>
     public void Show(ScriptRecord script, bool whenDrawn)
     {
@@ -45,7 +41,7 @@ internal sealed class TitleCard : IDisposable
             stage.ShowBackdrop(picture);
         band.h = BandLines * cm.Fonts.fhT + BandPadding;
         band.y = DesignScreen.dh - band.h;
-        title.y = CaptionTop + BandPadding / 2;
+        title.y = TextArea.CaptionTop(cm.Fonts) + BandPadding / 2;
         title.s = "";
         if (catalogue.TitleCardText(script.TitleCard, workdata.Lang) is not { } text)
             return;
@@ -82,8 +78,7 @@ internal sealed class TitleCard : IDisposable
         window.msg_ctrl(MessageRequest.Defaults);
         (window.Words.msg_arcadr, window.Words.msg_arcofs) = (cm.Messages.Resource, MessageEntry.ChapterTitleTexts);
         window.msg_ctrl(MessageRequest.UnpackWords);
-        window.msg_wrk.Window = new Rectangle(CaptionLeft, CaptionTop, CaptionWidth, TextArea.Height(cm.Fonts, CaptionLines));
-        window.msg_wrk.LinesPerPage = CaptionLines;
+        (window.msg_wrk.Window, window.msg_wrk.LinesPerPage) = TextArea.Caption(cm.Fonts);
         window.msg_wrk.TextFlags = TextFlags;
         window.msg_ctrl(MessageRequest.Open);
         window.txtbuf = window.Words.wordbuf;

@@ -6,7 +6,7 @@ namespace Tidelight.Tests;
 
 public sealed class InterfaceTests : IDisposable
 {
-    private static readonly StoryOutline Story = StoryCompiler.Compile(Path.Combine(Repository.Sources, "story")).Outline;
+    private static readonly StoryOutline Story = BuiltStory.Compile(Path.Combine(Repository.Sources, "story")).Outline;
     private static readonly string PictureList = Path.Combine(Repository.Sources, "interface", "pictures.txt");
 
     private readonly Studio studio = new(Repository.Sources);

@@ -9,7 +9,7 @@ public sealed class PictureTests : IDisposable
 {
     private static readonly SourceLine Elsewhere = new("story.txt", 1), Culprit = new("story.txt", 42);
 
-    private static readonly StoryOutline Story = StoryCompiler.Compile(Path.Combine(Repository.Sources, "story")).Outline;
+    private static readonly StoryOutline Story = BuiltStory.Compile(Path.Combine(Repository.Sources, "story")).Outline;
 
     private readonly string folder = Directory.CreateTempSubdirectory().FullName;
     private readonly Studio studio = new(Repository.Sources);
@@ -104,6 +104,19 @@ public sealed class PictureTests : IDisposable
         }).ToList();
         Assert.All(strips.Skip(1), strip => Assert.Equal(strips[0], strip));
     }
+
+    [Theory]
+    [InlineData("第1章\u3000百十二段", "第1章", "百十二段")]
+    [InlineData("第12章 外から", "第12章", "外から")]
+    [InlineData("終章\u3000雪あかり", "", "終章\u3000雪あかり")]
+    [InlineData("潮見へ", "", "潮見へ")]
+    public void A_title_card_sets_the_chapter_number_above_the_title(string heading, string number, string title) =>
+        Assert.Equal((number, title), TitleCardPainter.SplitHeading(heading));
+
+    [Fact]
+    public void Every_numbered_chapter_of_the_story_has_its_number_on_the_ribbon() =>
+        Assert.All(Story.TitleCards.Where(card => card.Title.Japanese.StartsWith('第')), card =>
+            Assert.Matches(@"^第\d+章$", TitleCardPainter.SplitHeading(card.Title.Japanese).Number));
 
     // A night sky fades over hundreds of pixels by a few levels, where any step at the edge of a block of eight shows.
     [Fact]

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Tidelight.ContentBuilder;
 using Tidelight.Formats;
 using Tidelight.Game;
@@ -55,10 +57,38 @@ public sealed class StoryCompilerTests : IDisposable
         AssertMistake(DraftFile, source.Split('\n').Length, mistake);
     }
 
+    /// <summary>
+    /// A line of the story's window holds 25 full-width characters, and a line of a title card's translation 36; with
+    /// the default names {first} is two of them in Chinese, and five with the longest name.
+    /// </summary>
+    [Theory]
+    [InlineData("あ", "25海，好。", "Chinese, with the default names: \"…海海海海海海|，好。\" begins a line with \"，\"")]
+    [InlineData("あ", "24海“好”。", "Chinese, with the default names: \"…海海海海海“|好”。\" ends a line with \"“\", an opening mark")]
+    [InlineData("24う……。", "啊", "Japanese, with the default names: \"…ううううう…|…。\" splits \"……\" across two lines")]
+    [InlineData("25うた。", "啊", "Japanese, with the default names: \"…うううううう|た。\" leaves a single character alone")]
+    [InlineData("あ", "{first}20海，再说一遍吧。", "Chinese, with names of 5 characters: \"…海海海海海海|，再说一遍吧…\" begins")]
+    public void A_text_that_the_game_would_break_badly_is_reported_with_the_rule_it_breaks(
+        string japanese, string chinese, string mistake)
+    {
+        var line = $"nagi calm: {Repeated(japanese)} | a | {Repeated(chinese)}";
+        Write(DraftFile, Opening + line);
+
+        AssertMistake(DraftFile, Opening.Count('\n') + 1, mistake);
+    }
+
+    [Fact]
+    public void A_title_cards_translation_is_laid_out_in_its_band()
+    {
+        const string Caption = "一把钥匙，一只行李箱，一个夏天。";
+        Write("chapters.txt", File.ReadAllText(Path.Combine(folder, "chapters.txt")).Replace(Caption, Repeated("36海，好。")));
+
+        AssertMistake("chapters.txt", 5, "Chinese, with the default names: \"…海海海海海海|，好。\" begins a line with \"，\"");
+    }
+
     [Fact]
     public void The_first_line_beyond_a_scripts_reserved_count_is_reported()
     {
-        var catalogue = StoryCompiler.Compile(folder).Outline.Catalogue;
+        var catalogue = BuiltStory.Compile(folder).Outline.Catalogue;
         var linesThatFit = catalogue.MsgMaxTbl[catalogue.FindScript(Draft).Number] / 2;
         Write(DraftFile, Opening + string.Concat(Enumerable.Repeat(Text, linesThatFit + 5)));
 
@@ -94,7 +124,7 @@ public sealed class StoryCompilerTests : IDisposable
             .Label("after").Command(Opcode.MOF).Command(Opcode.FadeOut).Byte(0).Byte(1) // A title card comes next.
             .Command(Opcode.Next).String("ZAVK_02_02_05").Command(Opcode.End);
 
-        var files = StoryCompiler.Compile(folder).Files;
+        var files = BuiltStory.Compile(folder).Files;
 
         Assert.Equal(expected.ToArray(), files[ContentPath.Script(Draft)]);
         Assert.Equal(
@@ -105,7 +135,7 @@ public sealed class StoryCompilerTests : IDisposable
     [Fact]
     public void An_unwritten_script_passes_on_within_its_own_story()
     {
-        var files = StoryCompiler.Compile(folder).Files;
+        var files = BuiltStory.Compile(folder).Files;
         (string Script, string Next)[] cases =
         [
             ("ZAVK_01_01_02", "ZAVK_01_01_03"),
@@ -126,7 +156,7 @@ public sealed class StoryCompilerTests : IDisposable
     [Fact]
     public void The_read_marks_stay_where_saves_have_them()
     {
-        var catalogue = new ContentCatalogue(CatalogueFile.Parse(StoryCompiler.Compile(folder).Files[ContentPath.Catalogue]));
+        var catalogue = new ContentCatalogue(CatalogueFile.Parse(BuiltStory.Compile(folder).Files[ContentPath.Catalogue]));
 
         Assert.Equal(
             [536, 8_938, 10_794, 47_696, 57_170, 58_946, 66_282, 67_020],
@@ -134,11 +164,16 @@ public sealed class StoryCompilerTests : IDisposable
         Assert.All(catalogue.MsgMaxTbl, count => Assert.InRange(count, 38, 608));
     }
 
+    /// <summary>A text in which a number says how many times the character after it comes.</summary>
+    private static string Repeated(string text) =>
+        Regex.Replace(text, @"(\d+)(.)", match =>
+            new string(match.Groups[2].Value[0], int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture)));
+
     private void Write(string file, string source) => File.WriteAllText(Path.Combine(folder, file), source);
 
     private void AssertMistake(string file, int? line, string mistake)
     {
-        var report = Assert.Throws<SourceException>(() => StoryCompiler.Compile(folder)).Message;
+        var report = Assert.Throws<SourceException>(() => BuiltStory.Compile(folder)).Message;
         Assert.StartsWith(Path.GetFullPath(Path.Combine(folder, file)) + (line is null ? ":" : $":{line}: "), report);
         Assert.Contains(mistake, report);
     }

@@ -39,14 +39,14 @@ internal sealed partial class TitleCardPainter(Studio studio, ContentCatalogue c
             studio.Text.Draw(canvas, text, Language.Japanese, SKRect.Inflate(box, TextWidth / 2, style.Size), style);
         }
 
-        var heading = Heading().Match(card.Title.Japanese).Groups;
+        var (number, title) = SplitHeading(card.Title.Japanese);
         canvas.DrawImage(studio.Backdrop(card.Backdrop.Name), BackdropCorner, SKSamplingOptions.Default);
-        canvas.DrawImage(ribbons[(card.Character, heading["number"].Success)], SKPoint.Empty, SKSamplingOptions.Default);
+        canvas.DrawImage(ribbons[(card.Character, number.Length > 0)], SKPoint.Empty, SKSamplingOptions.Default);
         if (card.Character != Cast.Prologue)
             canvas.DrawImage(studio.Figure(Figure(card, turn)), CharacterCorner, SKSamplingOptions.Default);
         canvas.DrawImage(seas[card.Character], SKPoint.Empty, SKSamplingOptions.Default);
-        Set(heading["number"].Value, NumberLine, NumberStyle);
-        Set(heading["title"].Value, TitleLine, TitleStyle);
+        Set(number, NumberLine, NumberStyle);
+        Set(title, TitleLine, TitleStyle);
         Set(card.Caption.Japanese.Replace("\n", ""), CaptionLine, CaptionStyle);
     });
 
@@ -69,7 +69,17 @@ internal sealed partial class TitleCardPainter(Studio studio, ContentCatalogue c
         return Raster.Paint(Raster.Screen, canvas => ribbon.Draw(canvas));
     }
 
-    [GeneratedRegex(@"^((?<number>第\d+\w) )?(?<title>.*)$", RegexOptions.Singleline)]
+    /// <summary>
+    /// "第1章　百十二段" as its number, which goes on the ribbon, and its title; a heading without a number is all title.
+    /// The two are parted by an ideographic space, as a Japanese heading is set, or by a Latin one.
+    /// </summary>
+    internal static (string Number, string Title) SplitHeading(string heading)
+    {
+        var parts = Heading().Match(heading).Groups;
+        return (parts["number"].Value, parts["title"].Value);
+    }
+
+    [GeneratedRegex(@"^((?<number>第\d+\w)[ \u3000])?(?<title>.*)$", RegexOptions.Singleline)]
     private static partial Regex Heading();
 
     /// <summary>The character, dressed for the season and in a mood that suits the weather.</summary>

@@ -6,14 +6,16 @@ namespace Tidelight.ContentBuilder;
 /// <summary>Builds <see cref="ContentPath.SystemMessages"/>: the system messages, and the texts under the title cards.</summary>
 internal static class MessageResource
 {
-    public static byte[] Build(StoryOutline outline, string file, CastList cast, TableOfContents contents)
-    {
-        var messages = Number(file, new()
+    /// <summary>The system messages, by number.</summary>
+    public static Translated[] Read(ContentCatalogue catalogue, string file, CastList cast, TableOfContents contents) =>
+        Number(file, new()
         {
             [SystemMessage.CharacterCardLines] = cast.CardLines,
-            [SystemMessage.SideStoryLines] = [.. outline.Catalogue.SubScriptTbl.SelectMany(contents.SideStoryLines)],
+            [SystemMessage.SideStoryLines] = [.. catalogue.SubScriptTbl.SelectMany(contents.SideStoryLines)],
         });
 
+    public static byte[] Build(StoryOutline outline, Translated[] messages)
+    {
         var entries = new byte[MessageEntry.ChapterTitleTexts + 1][];
         Array.Fill(entries, []);
         foreach (var language in Enum.GetValues<Language>())

@@ -12,7 +12,7 @@ internal sealed record CompiledScript(byte[] Commands, IReadOnlyList<Translated>
 /// <summary>Compiles the lines of one script. A script without lines passes straight on to the next.</summary>
 internal sealed class ScriptCompiler
 {
-    private const string ChoiceMark = "*";
+    public const string ChoiceMark = "*";
     private const int FullPercentage = 100;
     private const int UnreadByte = 0;
 

@@ -1,3 +1,4 @@
+using Tidelight.Engine;
 using Tidelight.Formats;
 using Tidelight.Game;
 
@@ -12,8 +13,9 @@ public sealed record CompiledStory(IReadOnlyDictionary<string, byte[]> Files, St
 /// <summary>Turns the story's sources, described in docs/content.md, into scripts, messages and the catalogue.</summary>
 public static class StoryCompiler
 {
+    /// <param name="font">The font that the game will find, by which the texts are laid out to check them.</param>
     /// <exception cref="SourceException">The sources hold a mistake.</exception>
-    public static CompiledStory Compile(string folder)
+    public static CompiledStory Compile(string folder, Font font)
     {
         var cast = new CastList(Path.Combine(folder, "cast.txt"));
         var contents = new TableOfContents(Path.Combine(folder, "chapters.txt"));
@@ -35,10 +37,30 @@ public static class StoryCompiler
                select contents.Card(script, flow.Character(script)),
         ];
         var outline = new StoryOutline(catalogue, cast.Profiles, pictures.Backgrounds, pictures.Figures, cards, pictures.Events);
+        var messages = MessageResource.Read(catalogue, Path.Combine(folder, "messages.txt"), cast, contents);
+        CheckLineBreaks(new LineBreakCheck(font, messages[(int)SystemMessage.DefaultFirstName],
+            messages[(int)SystemMessage.DefaultLastName]), written, catalogue, contents);
+
         var files = ScriptFiles(scripts);
         files[ContentPath.Catalogue] = catalogueFile.ToJson();
-        files[ContentPath.SystemMessages] = MessageResource.Build(outline, Path.Combine(folder, "messages.txt"), cast, contents);
+        files[ContentPath.SystemMessages] = MessageResource.Build(outline, messages);
         return new CompiledStory(files, outline);
+    }
+
+    /// <summary>Checks the texts that the game breaks into lines: those of its message window.</summary>
+    private static void CheckLineBreaks(
+        LineBreakCheck check, Dictionary<string, List<Statement>> written, ContentCatalogue catalogue, TableOfContents contents)
+    {
+        // A choice stands on its panel, a line of its own.
+        foreach (var statement in written.Values.SelectMany(lines => lines))
+        {
+            if (statement.HasText && statement.Keyword != ScriptCompiler.ChoiceMark)
+                check.Message(statement);
+        }
+
+        foreach (var card in catalogue.TobiraStrTbl.Where(card => card != ""))
+            check.Caption(contents.Caption(catalogue.ScriptTbl.First(script => script.TitleCard == card)));
+        check.Report();
     }
 
     /// <summary>The lines of every script that somebody wrote, by script name.</summary>

@@ -53,8 +53,11 @@ internal sealed class TableOfContents
         var heading = headings[script.Name];
         var place = heading.Backdrop ?? throw heading.Title.Mistake("this chapter's title card needs a backdrop");
         var backdrop = PictureList.Backdrop(heading.Title, place);
-        return new TitleCard(script.TitleCard, character, heading.Title.Text, heading.Detail("caption").Text, backdrop);
+        return new TitleCard(script.TitleCard, character, heading.Title.Text, Caption(script).Text, backdrop);
     }
+
+    /// <summary>The translation of the words on a chapter's title card.</summary>
+    public Statement Caption(ScriptRecord script) => headings[script.Name].Detail("caption");
 
     /// <summary>A side story's system messages. Its caption is also the text of its card in the list.</summary>
     public Translated[] SideStoryLines(SideStory story)
