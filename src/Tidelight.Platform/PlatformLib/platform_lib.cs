@@ -13,6 +13,13 @@ public class platform_lib
     public const string APP_SAVE_FILE_NAME = "save.bin";
 
     private const string JsonFileName = APP_SAVE_FILE_NAME + ".json";
+
+    /// <summary>The game writes one length only; what is far longer is no save at all, and is refused rather than read.</summary>
+    private const int LongestSaveFile = 16 * SaveImage.ByteCount;
+
+    /// <summary>Nothing in the game writes one; a megabyte would hold the whole save image as JSON numbers, twice.</summary>
+    private const int LongestJsonFile = 1024 * 1024;
+
     private const int FramesBetweenUnloads = 300;
 
     private ICommonLibrary? common;
@@ -60,7 +67,11 @@ public class platform_lib
         var path = GetSaveFilePath(APP_SAVE_FILE_NAME);
         try
         {
-            savedata = File.Exists(path) ? File.ReadAllBytes(path) : new byte[SaveImage.ByteCount];
+            savedata = File.Exists(path) ? BoundedFile.ReadAllBytes(path, LongestSaveFile) : new byte[SaveImage.ByteCount];
+        }
+        catch (FileTooLongException)
+        {
+            throw new StartupException($"The save file {path} is far longer than a save. Move it away.");
         }
         catch (Exception error) when (error.IsFileError())
         {
@@ -68,13 +79,13 @@ public class platform_lib
         }
 
         if (savedata.Length != SaveImage.ByteCount)
-            KeepDamagedSave();
+            KeepDamagedSave($"has {savedata.Length} bytes, not {SaveImage.ByteCount}");
     }
 
     /// <summary>Appends a text to a file of the data folder.</summary>
     public virtual void filewrite(string fname, string txt) => File.AppendAllText(GetSaveFilePath(fname), txt);
 
-    public virtual string? get_json() => Runtime.Host.Data.ReadText(JsonFileName);
+    public virtual string? get_json() => Runtime.Host.Data.ReadText(JsonFileName, LongestJsonFile);
 
     public virtual bool save_json(string text) => Runtime.Host.Data.Write(JsonFileName, Encoding.UTF8.GetBytes(text));
 
@@ -150,11 +161,11 @@ public class platform_lib
         }
     }
 
-    private void KeepDamagedSave()
+    private void KeepDamagedSave(string fault)
     {
         // Named by its content, so that it neither replaces an earlier copy nor is copied again at every start.
         var copy = $"{APP_SAVE_FILE_NAME}.damaged-{Convert.ToHexStringLower(SHA256.HashData(savedata))[..8]}";
         if (Runtime.Host.Data.Write(copy, savedata))
-            Runtime.Log.Warning($"The save file has {savedata.Length} bytes, not {SaveImage.ByteCount}; it is kept as {copy}.");
+            Runtime.Log.Warning($"The save file {fault}; it is kept as {GetSaveFilePath(copy)}.");
     }
 }
