@@ -60,7 +60,10 @@ public class platform_lib
     /// <returns>False when the file could not be written; the old one is then untouched.</returns>
     public virtual bool save() => Runtime.Host.Data.Write(APP_SAVE_FILE_NAME, savedata);
 
-    /// <summary>Reads the save file; zeros when there is none. One of the wrong length is first copied aside.</summary>
+    /// <summary>
+    /// Reads the save file; zeros when there is none. One of the wrong length, or one that holds something but lacks the
+    /// mark that every save writes, so that the first start would write over it, is first copied aside.
+    /// </summary>
     /// <exception cref="StartupException">The file is there but cannot be read, so that a save would destroy it.</exception>
     public virtual void load()
     {
@@ -80,6 +83,8 @@ public class platform_lib
 
         if (savedata.Length != SaveImage.ByteCount)
             KeepDamagedSave($"has {savedata.Length} bytes, not {SaveImage.ByteCount}");
+        else if (SaveImage.IsUnmarked(savedata))
+            KeepDamagedSave("lacks the mark of a save made by this game, so the game starts afresh");
     }
 
     /// <summary>Appends a text to a file of the data folder.</summary>
