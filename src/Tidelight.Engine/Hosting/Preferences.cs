@@ -12,8 +12,8 @@ public sealed class Preferences
     public const string FileName = "prefs.json";
 
     /// <summary>
-    /// A few short entries and the sign-in cache, whose largest entry is an access token from an answer of at most a
-    /// megabyte: encrypted, as Base64 and with JSON's escapes, that stays below 9 MB.
+    /// A few short entries and the sign-in cache: an access token from an answer of at most a megabyte and the two ids taken
+    /// from it, each encrypted, as Base64 and with JSON's escapes, take less than 15 MB at the very worst.
     /// </summary>
     private const int LongestFile = 16 * 1024 * 1024;
 
