@@ -18,6 +18,7 @@ public sealed class Runtime : IDisposable
         Screen = host.ScreenSize;
         World = new World(this);
         Input = new Input(host);
+        Textures = new TextureStore(host.Log);
         Assets = new AssetStore(host.Content, Textures);
         Bundles = new AssetBundleStore(this);
         Fonts = new FontStore(host.Content);
@@ -34,7 +35,7 @@ public sealed class Runtime : IDisposable
 
     public Input Input { get; }
 
-    public TextureStore Textures { get; } = new();
+    public TextureStore Textures { get; }
 
     public AssetStore Assets { get; }
 

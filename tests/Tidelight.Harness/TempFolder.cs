@@ -15,6 +15,21 @@ public class TempFolder : IDisposable
 
     public byte[] Read(string name) => File.ReadAllBytes(PathOf(name));
 
+    /// <summary>A file of zeros with no disk behind them: so many, or without end (a link to /dev/zero) when null.</summary>
+    public void WriteZeros(string name, long? length)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PathOf(name))!);
+        File.Delete(PathOf(name));
+        if (length is not { } count)
+        {
+            File.CreateSymbolicLink(PathOf(name), "/dev/zero");
+            return;
+        }
+
+        using var file = File.Create(PathOf(name));
+        file.SetLength(count);
+    }
+
     public void Delete(string name) => File.Delete(PathOf(name));
 
     public void Dispose()

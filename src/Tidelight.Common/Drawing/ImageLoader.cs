@@ -87,7 +87,7 @@ public sealed class ImageLoader
         {
             if (expecting && !fromBaseArchive)
                 missedAhead.Add(fofs);
-            return getimgmem(ref slot, getdatbuf(fofs, fromBaseArchive));
+            return getimgmem(ref slot, getdatbuf(fofs, fromBaseArchive), EntryName(ArchiveOf(fromBaseArchive), (int)fofs));
         }
 
         TakenAhead++;
@@ -115,7 +115,7 @@ public sealed class ImageLoader
         {
             ref var texture = ref CollectionsMarshal.GetValueRefOrAddDefault(ahead, (ArchiveOf(false), entry), out var known);
             if (!known)
-                texture = am.Runtime.Textures.DecodeSoon(getdatbuf(entry));
+                texture = am.Runtime.Textures.DecodeSoon(getdatbuf(entry), EntryName(ArchiveOf(false), (int)entry));
         }
     }
 
@@ -160,7 +160,7 @@ public sealed class ImageLoader
 
     /// <summary>Loads an entry of a named archive, but only into an empty slot.</summary>
     public bool getimg(ref Texture? slot, string filename, int fofs) =>
-        slot is null && getimgmem(ref slot, getdatbuf(filename, fofs));
+        slot is null && getimgmem(ref slot, getdatbuf(filename, fofs), EntryName(filename, fofs));
 
     /// <summary>
     /// Loads by asset key when the name contains "Assets", else from the packaged file. A missing asset leaves no texture.
@@ -168,7 +168,7 @@ public sealed class ImageLoader
     public bool getimg(ref Texture? slot, string filename)
     {
         if (!filename.Contains("Assets", StringComparison.Ordinal))
-            return getimgmem(ref slot, getfile(filename));
+            return getimgmem(ref slot, getfile(filename), filename);
 
         clrimg(ref slot);
         var handle = am.Runtime.Assets.LoadTexture(filename);
@@ -198,10 +198,11 @@ public sealed class ImageLoader
             Prefetch([]);
     }
 
-    public bool getimgmem(ref Texture? slot, byte[]? d)
+    /// <param name="source">Where the bytes come from, for the log of those that do not decode.</param>
+    public bool getimgmem(ref Texture? slot, byte[]? d, string? source = null)
     {
         clrimg(ref slot);
-        var decoded = am.Runtime.Textures.DecodeSoon(d);
+        var decoded = am.Runtime.Textures.DecodeSoon(d, source);
         slot = decoded ?? am.Runtime.Textures.Blank(BlankSize);
         getimg_inf = decoded?.Size ?? getimg_inf;
         return decoded != null;
@@ -231,6 +232,8 @@ public sealed class ImageLoader
     public Task<bool> adress_exists(string key) => Task.FromResult(am.Runtime.Assets.Exists(key));
 
     public void adresslist_release(Texture obj) => Release(addresslist, obj);
+
+    private static string EntryName(string archive, int entry) => $"{archive} entry {entry}";
 
     private string ArchiveOf(bool fromBaseArchive) => fromBaseArchive ? BaseArchive : ContentPath.h0file_tbl[fonts.lang];
 

@@ -81,7 +81,7 @@ public sealed class AssetBundle
         if (entry.ReadOrNull() is not { } bytes)
             return null;
 
-        return type == typeof(Texture) ? runtime.Textures.Decode(bytes)
+        return type == typeof(Texture) ? runtime.Textures.Decode(bytes, $"{Name}/{entry.FullName}")
             : type == typeof(SoundClip) ? SoundClip.Decode(bytes)
             : Encoding.UTF8.GetString(bytes);
     }

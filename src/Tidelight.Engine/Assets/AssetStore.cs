@@ -61,7 +61,7 @@ public sealed class AssetStore
             ahead.Forget(key);
         return Load(key, () => ahead.TryTake(key, out var picture)
             ? textures.Adopt(picture)
-            : textures.Decode(content.ReadInto(key, ref readBuffer)));
+            : textures.Decode(content.ReadInto(key, ref readBuffer), key));
     }
 
     /// <summary>

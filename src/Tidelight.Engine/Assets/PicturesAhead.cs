@@ -105,7 +105,7 @@ internal sealed class PicturesAhead : IDisposable
             Picture? picture = null;
             try
             {
-                picture = decoder.Decode(content.ReadInto(job.Key, ref buffer));
+                picture = decoder.Decode(content.ReadInto(job.Key, ref buffer), job.Key);
             }
             finally
             {

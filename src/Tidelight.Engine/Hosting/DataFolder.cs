@@ -74,12 +74,18 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    /// <returns>Null when the file is missing or cannot be read.</returns>
-    public string? ReadText(string name)
+    /// <param name="longest">The most bytes that the game ever writes there. A longer file counts as damaged.</param>
+    /// <returns>Null when the file is missing, cannot be read or is damaged; but for a missing one, with a log line.</returns>
+    public string? ReadText(string name, int longest)
     {
         try
         {
-            return File.Exists(PathOf(name)) ? File.ReadAllText(PathOf(name)) : null;
+            return File.Exists(PathOf(name)) ? BoundedFile.ReadAllText(PathOf(name), longest) : null;
+        }
+        catch (FileTooLongException error)
+        {
+            log.Warning($"{name} is damaged and counts as missing: {error.Message}, more than the game ever writes there.");
+            return null;
         }
         catch (Exception error) when (error.IsFileError())
         {
@@ -91,7 +97,8 @@ public sealed class DataFolder : IDisposable
     /// <summary>Unguessable letters and digits, made once and kept in a file that only its owner may read.</summary>
     public string KeepRandomText(string name, int length)
     {
-        if (ReadText(name) is { } kept && kept.Length == length && kept.All(char.IsAsciiLetterOrDigit))
+        // The file holds the text alone, one byte a character.
+        if (ReadText(name, longest: length) is { } kept && kept.Length == length && kept.All(char.IsAsciiLetterOrDigit))
             return kept;
 
         var made = RandomNumberGenerator.GetString(RandomAlphabet, length);

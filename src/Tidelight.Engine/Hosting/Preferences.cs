@@ -11,6 +11,12 @@ public sealed class Preferences
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>
+    /// A few short entries and the sign-in cache: an access token from an answer of at most a megabyte and the two ids taken
+    /// from it, each encrypted, as Base64 and with JSON's escapes, take less than 15 MB at the very worst.
+    /// </summary>
+    private const int LongestFile = 16 * 1024 * 1024;
+
     private readonly Host host;
     private OrderedDictionary<string, string>? entries;
     private bool changed;
@@ -53,7 +59,7 @@ public sealed class Preferences
 
     private OrderedDictionary<string, string> Load()
     {
-        if (host.Data.ReadText(FileName) is not { } text)
+        if (host.Data.ReadText(FileName, LongestFile) is not { } text)
             return [];
 
         try

@@ -25,14 +25,14 @@ public sealed class ProviderBridge(DataFolder data)
         if (providers.Locate(address.Authority + Uri.UnescapeDataString(address.AbsolutePath)) is not { } file)
             return null;
 
-        using var reader =
-            new StreamReader(file, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true, throwOnInvalidBytes: true));
         try
         {
-            return new ProviderCursor(
-                reader.BaseStream.Length <= LongestValue ? reader.ReadLine() : throw new InvalidDataException());
+            using var reader = new StreamReader(
+                new MemoryStream(BoundedFile.ReadAllBytes(file, LongestValue)),
+                new UTF8Encoding(encoderShouldEmitUTF8Identifier: true, throwOnInvalidBytes: true));
+            return new ProviderCursor(reader.ReadLine());
         }
-        catch (Exception error) when (error is DecoderFallbackException or InvalidDataException)
+        catch (Exception error) when (error is DecoderFallbackException or FileTooLongException)
         {
             // Not the error itself, whose message quotes from what may be a secret.
             PendingError = new InvalidDataException("The provider's answer is not a short text.");

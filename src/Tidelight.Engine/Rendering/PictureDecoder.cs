@@ -1,15 +1,22 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Drawing;
 using System.Security.Cryptography;
 using SkiaSharp;
 
 namespace Tidelight.Engine;
 
-/// <summary>Decodes PNG and JPEG pictures into pixel memory, and cuts their transparent margins off.</summary>
-internal sealed class PictureDecoder(PixelMemory memory)
+/// <summary>
+/// Decodes PNG and JPEG pictures into pixel memory, and cuts their transparent margins off. Bytes that are there but do not
+/// decode are logged, once for each source that they come from, whichever thread decodes them.
+/// </summary>
+internal sealed class PictureDecoder(PixelMemory memory, Log log)
 {
+    private readonly ConcurrentDictionary<string, bool> damaged = [];
+
     /// <summary>A copy of the bytes with their header read; null when they are neither format, or their header is damaged.</summary>
-    public static Encoded? Open(ReadOnlySpan<byte> encoded)
+    /// <param name="source">Where the bytes come from, for the log: an archive and its entry, or an asset key.</param>
+    public Encoded? Open(ReadOnlySpan<byte> encoded, string? source)
     {
         if (encoded.IsEmpty)
             return null;
@@ -21,24 +28,32 @@ internal sealed class PictureDecoder(PixelMemory memory)
         {
             codec?.Dispose();
             data.Dispose();
-            return null;
+            return Damaged<Encoded>(source);
         }
 
-        return new Encoded(data, codec);
+        return new Encoded(data, codec, source);
     }
 
     /// <summary>Null when the bytes are neither format, or damaged. The pixels are the caller's, to dispose.</summary>
-    public Picture? Decode(ReadOnlySpan<byte> encoded)
+    /// <inheritdoc cref="Open" path="/param"/>
+    public Picture? Decode(ReadOnlySpan<byte> encoded, string? source = null)
     {
-        using var opened = Open(encoded);
+        using var opened = Open(encoded, source);
         return opened is null ? null : Decode(opened);
     }
 
-    /// <inheritdoc cref="Decode(ReadOnlySpan{byte})"/>
+    /// <inheritdoc cref="Decode(ReadOnlySpan{byte}, string)"/>
     public Picture? Decode(Encoded encoded) =>
         (encoded.IsOpaque ? DecodeWhole(encoded.Codec, encoded.Size) : DecodeTrimmed(encoded.Codec, encoded.Size)) is { } picture
             ? picture with { Content = encoded.Fingerprint() }
-            : null;
+            : Damaged<Picture>(encoded.Source);
+
+    private T? Damaged<T>(string? source) where T : class
+    {
+        if (damaged.TryAdd(source ?? "", true))
+            log.Warning($"The picture {source ?? "without a name"} cannot be decoded and stays blank.");
+        return null;
+    }
 
     private Picture? DecodeWhole(SKCodec codec, Size size)
     {
@@ -72,9 +87,11 @@ internal sealed class PictureDecoder(PixelMemory memory)
     }
 
     /// <summary>Bytes to decode, whose size is known.</summary>
-    public sealed class Encoded(SKData data, SKCodec codec) : IDisposable
+    public sealed class Encoded(SKData data, SKCodec codec, string? source) : IDisposable
     {
         public Size Size { get; } = new(codec.Info.Width, codec.Info.Height);
+
+        public string? Source => source;
 
         public bool IsOpaque => codec.Info.IsOpaque;
 

@@ -11,7 +11,7 @@ public sealed class TextureStore
     /// <summary>A few at a time: each decoding holds a canvas of its picture's size, and all at once would take them all.</summary>
     private readonly DecodingThreads decoders = new(2, "Picture decoder");
 
-    public TextureStore() => Decoder = new PictureDecoder(Memory);
+    public TextureStore(Log log) => Decoder = new PictureDecoder(Memory, log);
 
     public int Count => alive.Count;
 
@@ -22,16 +22,18 @@ public sealed class TextureStore
     internal PictureDecoder Decoder { get; }
 
     /// <summary>A texture of PNG or JPEG bytes; null when they do not decode.</summary>
-    public Texture? Decode(ReadOnlySpan<byte> encoded) => Adopt(Decoder.Decode(encoded));
+    /// <param name="source">Where the bytes come from, for the log: an archive and its entry, or an asset key.</param>
+    public Texture? Decode(ReadOnlySpan<byte> encoded, string? source = null) => Adopt(Decoder.Decode(encoded, source));
 
     /// <summary>
     /// The same, decoded on a worker while the frame goes on. Its size is known at once, and its pixels are waited for where
     /// they are first needed, so that it shows in the same frame as one decoded at once. Bytes whose header is sound but
     /// whose pixels are not make a transparent texture.
     /// </summary>
-    public Texture? DecodeSoon(ReadOnlySpan<byte> encoded)
+    /// <inheritdoc cref="Decode" path="/param"/>
+    public Texture? DecodeSoon(ReadOnlySpan<byte> encoded, string? source = null)
     {
-        if (PictureDecoder.Open(encoded) is not { } opened)
+        if (Decoder.Open(encoded, source) is not { } opened)
             return null;
 
         var decoding = Task.Factory.StartNew(

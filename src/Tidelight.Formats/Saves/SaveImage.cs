@@ -20,6 +20,14 @@ public static class SaveImage
     public const int ReadMarkCells = 8192;
     public const int ReadMarkCount = ReadMarkCells * 32;
 
+    /// <summary>What the first cell holds once the game has written the file; anything else is a first start.</summary>
+    public const int SavedMark = 1;
+
+    /// <summary>Whether a file holds something, yet lacks the mark: a first start would write over what it holds.</summary>
+    public static bool IsUnmarked(ReadOnlySpan<byte> file) =>
+        file.Length >= sizeof(int) && BinaryPrimitives.ReadInt32LittleEndian(file) != SavedMark
+        && file.ContainsAnyExcept((byte)0);
+
     public static void Unpack(ReadOnlySpan<byte> file, Span<int> cells)
     {
         for (var i = 0; i < cells.Length; i++)

@@ -16,9 +16,6 @@ public sealed class cworkdata
     private const int UsualVolume = 50;
     private const int UsualSpeed = 1;
 
-    /// <summary>What the first cell of a save file holds.</summary>
-    private const int SavedMark = 1;
-
     private readonly int[] GallFlg = new int[Cast.Count];
     private readonly int[] EndFlg = new int[Cast.Count];
     private readonly int[] ReadFlg = new int[Cast.Count];
@@ -104,7 +101,7 @@ public sealed class cworkdata
     public void load(int[] svdt)
     {
         ResetSettings();
-        isSave = svdt[SaveCell.IsSave] == SavedMark;
+        isSave = svdt[SaveCell.IsSave] == SaveImage.SavedMark;
         DataVer = svdt[SaveCell.DataVer];
         ProFlg = svdt[SaveCell.ProFlg] != 0;
         BgmVol = Setting(SaveCell.BgmVol, SoundFrontEnd.FullVolume) ?? BgmVol;
@@ -139,7 +136,7 @@ public sealed class cworkdata
     /// <summary>Puts every field into its cells of a save image. The other cells stay as they are.</summary>
     public void save(int[] svdt, Log log)
     {
-        svdt[SaveCell.IsSave] = SavedMark;
+        svdt[SaveCell.IsSave] = SaveImage.SavedMark;
         svdt[SaveCell.DataVer] = DataVer;
         svdt[SaveCell.ProFlg] = ProFlg ? 1 : 0;
         svdt[SaveCell.BgmVol] = BgmVol;

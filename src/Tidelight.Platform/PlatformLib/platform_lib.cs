@@ -13,6 +13,13 @@ public class platform_lib
     public const string APP_SAVE_FILE_NAME = "save.bin";
 
     private const string JsonFileName = APP_SAVE_FILE_NAME + ".json";
+
+    /// <summary>The game writes one length only; what is far longer is no save at all, and is refused rather than read.</summary>
+    private const int LongestSaveFile = 16 * SaveImage.ByteCount;
+
+    /// <summary>Nothing in the game writes one; a megabyte would hold the whole save image as JSON numbers, twice.</summary>
+    private const int LongestJsonFile = 1024 * 1024;
+
     private const int FramesBetweenUnloads = 300;
 
     private ICommonLibrary? common;
@@ -53,14 +60,21 @@ public class platform_lib
     /// <returns>False when the file could not be written; the old one is then untouched.</returns>
     public virtual bool save() => Runtime.Host.Data.Write(APP_SAVE_FILE_NAME, savedata);
 
-    /// <summary>Reads the save file; zeros when there is none. One of the wrong length is first copied aside.</summary>
+    /// <summary>
+    /// Reads the save file; zeros when there is none. One of the wrong length, or one that holds something but lacks the
+    /// mark that every save writes, so that the first start would write over it, is first copied aside.
+    /// </summary>
     /// <exception cref="StartupException">The file is there but cannot be read, so that a save would destroy it.</exception>
     public virtual void load()
     {
         var path = GetSaveFilePath(APP_SAVE_FILE_NAME);
         try
         {
-            savedata = File.Exists(path) ? File.ReadAllBytes(path) : new byte[SaveImage.ByteCount];
+            savedata = File.Exists(path) ? BoundedFile.ReadAllBytes(path, LongestSaveFile) : new byte[SaveImage.ByteCount];
+        }
+        catch (FileTooLongException)
+        {
+            throw new StartupException($"The save file {path} is far longer than a save. Move it away.");
         }
         catch (Exception error) when (error.IsFileError())
         {
@@ -68,13 +82,15 @@ public class platform_lib
         }
 
         if (savedata.Length != SaveImage.ByteCount)
-            KeepDamagedSave();
+            KeepDamagedSave($"has {savedata.Length} bytes, not {SaveImage.ByteCount}");
+        else if (SaveImage.IsUnmarked(savedata))
+            KeepDamagedSave("lacks the mark of a save made by this game, so the game starts afresh");
     }
 
     /// <summary>Appends a text to a file of the data folder.</summary>
     public virtual void filewrite(string fname, string txt) => File.AppendAllText(GetSaveFilePath(fname), txt);
 
-    public virtual string? get_json() => Runtime.Host.Data.ReadText(JsonFileName);
+    public virtual string? get_json() => Runtime.Host.Data.ReadText(JsonFileName, LongestJsonFile);
 
     public virtual bool save_json(string text) => Runtime.Host.Data.Write(JsonFileName, Encoding.UTF8.GetBytes(text));
 
@@ -150,11 +166,11 @@ public class platform_lib
         }
     }
 
-    private void KeepDamagedSave()
+    private void KeepDamagedSave(string fault)
     {
         // Named by its content, so that it neither replaces an earlier copy nor is copied again at every start.
         var copy = $"{APP_SAVE_FILE_NAME}.damaged-{Convert.ToHexStringLower(SHA256.HashData(savedata))[..8]}";
         if (Runtime.Host.Data.Write(copy, savedata))
-            Runtime.Log.Warning($"The save file has {savedata.Length} bytes, not {SaveImage.ByteCount}; it is kept as {copy}.");
+            Runtime.Log.Warning($"The save file {fault}; it is kept as {GetSaveFilePath(copy)}.");
     }
 }

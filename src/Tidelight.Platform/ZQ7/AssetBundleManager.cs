@@ -150,7 +150,7 @@ public sealed class AssetBundleManager : Component
 
     /// <summary>A loose file, whatever bundle is named, as a texture that the caller destroys; null when it is missing.</summary>
     public Texture? get_assettex(string bundleName, string objname) =>
-        Content.Read(objname) is { } file ? runtime.Textures.Decode(file) : null;
+        Content.Read(objname) is { } file ? runtime.Textures.Decode(file, objname) : null;
 
     /// <summary>A loose file as text, without invisible marks at its ends.</summary>
     public string? get_assettxt(string bundleName, string objname) =>

@@ -9,6 +9,9 @@ namespace Tidelight.Shell;
 public static class SettingsFile
 {
     private const string DefaultName = "settings.json";
+
+    /// <summary>A dozen addresses and short texts take a few hundred bytes; a megabyte is no settings file.</summary>
+    private const int LongestFile = 1024 * 1024;
     private const string SecureAddress = "must be an https address (or http on this computer)";
     private const string RedirectAddress =
         "must be an http address on this computer with a port, such as http://127.0.0.1:53682/auth, for the web sign-in";
@@ -26,7 +29,8 @@ public static class SettingsFile
         string? problem;
         try
         {
-            var settings = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.ShellSettings);
+            var text = BoundedFile.ReadAllText(path, LongestFile);
+            var settings = JsonSerializer.Deserialize(text, SettingsJson.Default.ShellSettings);
             problem = settings is null ? "it must hold a JSON object" : Problems(settings).FirstOrDefault();
             if (problem is null)
                 return settings!;
@@ -34,6 +38,10 @@ public static class SettingsFile
         catch (JsonException error)
         {
             problem = $"line {error.LineNumber + 1} (at {error.Path}) is not JSON, not a known setting, or of the wrong type";
+        }
+        catch (FileTooLongException error)
+        {
+            problem = $"{error.Message}, far more than any settings";
         }
         catch (Exception error) when (error.IsFileError() || error is ArgumentException)
         {

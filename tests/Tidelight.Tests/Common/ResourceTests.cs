@@ -27,12 +27,60 @@ public sealed class ResourceTests : LibraryTest
     [Fact]
     public void A_missing_message_table_reads_as_empty_with_one_log_line()
     {
-        Package.Write(ContentPath.SystemMessages, PackedArchive.Build([TextBlock.Build(["a"]), TextBlock.Build(["b"])]));
+        string[] full = [.. Enumerable.Repeat("a", 200)];
+        Package.Write(ContentPath.SystemMessages, PackedArchive.Build([TextBlock.Build(full), TextBlock.Build(full)]));
         Library.reset(Language.Chinese);
 
         Assert.Equal(0, Library.Messages.stcnt);
         Assert.Equal("", Library.Messages[SystemMessage.Yes]);
         Assert.Contains("no entry 2", Assert.Single(Game.Log));
+    }
+
+    [Fact]
+    public void A_zeroed_message_resource_says_so()
+    {
+        Package.Write(ContentPath.SystemMessages, new byte[4096]);
+        Library.reset(Language.Chinese);
+
+        Assert.Equal(0, Library.Messages.stcnt);
+        Assert.Contains("entry 2 holds 0 messages", Game.Log[^1]);
+    }
+
+    /// <summary>Bytes that are no picture at all, and a picture cut short behind its sound header, whose pixels fail later.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_damaged_picture_is_logged_once_by_its_archive_and_entry_or_its_asset_key(bool soundHeader, bool ahead)
+    {
+        var picture = TestPackage.Png(64, 64, (x, y) => Colour.FromRgb((x * 7919) ^ (y * 104729)));
+        byte[] damaged = soundHeader ? picture[..(picture.Length / 2)] : [.. picture[..8], .. new byte[64]];
+        const ArchiveEntry Torn = (ArchiveEntry)40;
+        Package.Write(
+            ContentPath.h0file_tbl[Language.English],
+            DataArchive.Build([.. Enumerable.Repeat(TestPackage.Png(1, 1, Colour.White), (int)Torn), damaged]));
+        Package.Write(Asset, damaged);
+
+        Texture? entry = null, asset = null;
+        for (var round = 0; round < 3; round++)
+        {
+            if (ahead)
+            {
+                Images.Expect([Torn]);
+                Images.ExpectAssets([Asset]);
+            }
+
+            Assert.Equal((soundHeader, false), (Images.getimg(ref entry, Torn), Images.getimg(ref asset, Asset)));
+            Show(Pixel(entry, 0), Pixel(asset, 1));
+            Images.clrimg(ref entry);
+            Images.clrimg(ref asset);
+            Images.ForgetExpected();
+            Game.Runtime.Assets.UnloadUnused();
+        }
+
+        Assert.Contains("gamedat_en0.bin entry 40", Assert.Single(Game.Log, line => line.Contains("entry 40")));
+        Assert.Single(Game.Log, line => line.Contains(Asset));
     }
 
     [Fact]

@@ -52,7 +52,10 @@ public sealed class AssetBundleManagerTests : IDisposable
         Assert.False(manager.Contains("c", "x"));
         Assert.Null(manager.GetAssetWithSubAssets("c", "y"));
         Assert.Equal(
-            ["Could not load x. because c has not loaded.", "Could not LoadAssetWithSubAssets y. because c has not loaded."],
+            [
+                "The picture a/bad.png cannot be decoded and stays blank.", "Could not load x. because c has not loaded.",
+                "Could not LoadAssetWithSubAssets y. because c has not loaded.",
+            ],
             run.Log);
     }
 

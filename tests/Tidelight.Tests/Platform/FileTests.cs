@@ -77,6 +77,17 @@ public sealed class FileTests : IDisposable
         Assert.Equal(2, files.savedata[0]);
     }
 
+    [Theory]
+    [InlineData(100_000_000L)]
+    [InlineData(null)]
+    public void A_save_far_longer_than_a_save_is_refused_before_it_is_read(long? length)
+    {
+        folder.WriteZeros("data/save.bin", length);
+
+        Assert.Contains("far longer than a save", Assert.Throws<StartupException>(files.load).Message);
+        Assert.Empty(Directory.GetFiles(folder.PathOf("data"), "*damaged*"));
+    }
+
     [Fact]
     public void A_save_of_the_wrong_length_is_handed_on_and_one_copy_of_it_is_kept()
     {

@@ -125,6 +125,25 @@ public sealed class AnalyticsTests : ShellTest
         Assert.Single(events.Select(sent => $"{sent["anonymousId"]} {sent["context"]!["device"]!["id"]}").Distinct());
     }
 
+    [Fact]
+    public void A_queue_longer_than_any_that_the_game_writes_is_damaged_and_new_events_still_go_out()
+    {
+        WriteZeros(QueueFile, 3L << 30);
+        using var service = new ScriptedService(200);
+        using var run = Start(service);
+        run.Step();
+        SegmentAPI.Instance(run.Runtime)!.Track(Actions.HeartBeat, new JsonObject { ["padding"] = new string('x', 70_000) });
+        Track(run, 1);
+        Await(() => service.Requests.Length >= 2);
+        run.Dispose();
+
+        Assert.DoesNotContain(service.Batches.SelectMany(batch => batch), sent => sent["properties"]!["padding"] != null);
+        Assert.Single(
+            run.Log, line => line.StartsWith("analytics/queue.jsonl is damaged and counts as missing", StringComparison.Ordinal));
+        Assert.Single(run.Log, line => line.Contains("longer than 65536 bytes and are not kept", StringComparison.Ordinal));
+        Assert.InRange(new FileInfo(QueueFile).Length, 0, 4096);
+    }
+
     private static string Flatten(JsonNode? json) =>
         string.Join(' ', json!.AsObject().Select(entry => $"{entry.Key}={entry.Value}"));
 

@@ -153,6 +153,19 @@ public sealed class HandOverTests : ShellTest
     }
 
     [Theory]
+    [InlineData(3L << 30)]
+    [InlineData(null)]
+    public void A_provider_that_answers_without_end_is_no_short_text(long? length)
+    {
+        WriteZeros("providers/companion/credentials", length);
+        using var run = new ShellRun(Root);
+        run.ReachSignIn();
+
+        Assert.Contains("[SilentLogin] The provider's answer is not a short text.", run.Log);
+        Assert.Contains(NoToken, run.Log);
+    }
+
+    [Theory]
     [InlineData("""{"code":"gone","message":"No such thing","__links__":[{"self":1}]}""", "404: No such thing")]
     [InlineData("Not here", "404: Not here")]
     [InlineData("", "404: ")]

@@ -50,6 +50,16 @@ public sealed class SettingsTests : ShellTest
     public void A_wrong_file_stops_the_start_with_one_line_that_names_the_fault(string? json, string named) =>
         AssertRefused(json?.Replace("SERVICE", Service), named);
 
+    [Theory]
+    [InlineData(3L << 30)]
+    [InlineData(null)]
+    public void A_file_far_longer_than_any_settings_stops_the_start_in_the_same_one_line(long? length)
+    {
+        WriteZeros("settings.json", length);
+
+        AssertRefused(null, "settings.json: it holds more than");
+    }
+
     /// <summary>Better at the start than at the first click.</summary>
     [Theory]
     [InlineData(""" "androidRedirectUri": "http://127.0.0.1:53682/auth" """, "androidClientId must be set")]

@@ -57,6 +57,26 @@ public sealed class SignInCacheTests : ShellTest
         Assert.Equal(damaged, SavedPreferences);
     }
 
+    [Theory]
+    [InlineData(Preferences.FileName)]
+    [InlineData("local-profile.key")]
+    public void A_file_longer_than_any_that_the_game_writes_is_damaged_and_the_player_signs_in_again(string file)
+    {
+        SignInOnce();
+        WriteZeros(file, 3L << 30);
+
+        using (var run = new ShellRun(Root))
+        {
+            run.ReachSignIn();
+            Assert.Equal((0, ""), (run.Returns, run.Controller.AccountId));
+            var warning = $"{file} is damaged and counts as missing: it holds more than";
+            Assert.Single(run.Log, line => line.StartsWith(warning, StringComparison.Ordinal));
+        }
+
+        SignInOnce();
+        Assert.InRange(new FileInfo(PathOf(file)).Length, 1, 4096);
+    }
+
     [Fact]
     public void Whatever_befalls_the_preferences_file_the_player_still_gets_into_the_game()
     {

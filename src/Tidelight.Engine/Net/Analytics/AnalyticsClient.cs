@@ -80,7 +80,7 @@ public sealed class AnalyticsClient : IDisposable
     private void Work()
     {
         var anonymousId = runtime.Host.Data.KeepRandomText(AnonymousIdFile, AnonymousIdLength);
-        var queue = new AnalyticsQueue(runtime.Host.Data);
+        var queue = new AnalyticsQueue(runtime.Host.Data, runtime.Log);
         using var uploader = new AnalyticsUploader(runtime, setup, queue, () => wake.Release());
         while (!closed)
         {

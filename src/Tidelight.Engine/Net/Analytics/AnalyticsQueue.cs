@@ -13,13 +13,21 @@ internal sealed class AnalyticsQueue
 
     private const string FileName = "analytics/queue.jsonl";
 
+    /// <summary>Far beyond an event of names, short texts and the context: a longer one is not kept.</summary>
+    private const int LongestEvent = 64 * 1024;
+
+    /// <summary>The most that <see cref="Store"/> ever writes: a full queue of the longest events, one a line.</summary>
+    private const int LongestFile = Capacity * (LongestEvent + 1);
+
     private readonly DataFolder data;
+    private readonly Log log;
     private readonly List<string> events;
 
-    public AnalyticsQueue(DataFolder data)
+    public AnalyticsQueue(DataFolder data, Log log)
     {
         this.data = data;
-        events = [.. (data.ReadText(FileName) ?? "").Split('\n').Where(IsEvent).TakeLast(Capacity)];
+        this.log = log;
+        events = [.. (data.ReadText(FileName, LongestFile) ?? "").Split('\n').Where(IsEvent).TakeLast(Capacity)];
     }
 
     public int Count => events.Count;
@@ -28,6 +36,9 @@ internal sealed class AnalyticsQueue
 
     public void Add(List<string> added)
     {
+        var tooLong = added.RemoveAll(line => Encoding.UTF8.GetByteCount(line) > LongestEvent);
+        if (tooLong > 0)
+            log.Warning($"{tooLong} analytics events are longer than {LongestEvent} bytes and are not kept.");
         events.AddRange(added);
         events.RemoveRange(0, Math.Max(events.Count - Capacity, 0));
         Store();

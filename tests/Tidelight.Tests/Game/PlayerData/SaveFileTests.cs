@@ -56,16 +56,33 @@ public sealed class SaveFileTests : ScreenTest
         Assert.Equal(BytesOf(cells), DataFolder.Read(SaveFile));
     }
 
-    [Fact]
-    public void A_file_without_the_mark_is_a_first_start_that_keeps_only_the_unused_cells()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void A_file_without_the_mark_is_a_first_start_that_keeps_only_the_unused_cells(int mark)
     {
         var cells = Defaults();
-        (cells[0], cells[1], cells[7], cells[70], cells[80], cells[110], cells[9999]) = (2, 9, 1, 3, 4, 4, 5);
+        (cells[0], cells[1], cells[7], cells[70], cells[80], cells[110], cells[9999]) = (mark, 9, 1, 3, 4, 4, 5);
         Provide(cells);
         Assert.True(game.gm.Saves.NewSaveFlg);
         var expected = Defaults();
         expected[9999] = 5;
         Assert.Equal(expected, SavedCells());
+
+        // What it held is kept aside, once, and the log says where.
+        var copy = Assert.Single(Directory.GetFiles(DataFolder.Root, "*damaged*"));
+        Assert.Equal(BytesOf(cells), File.ReadAllBytes(copy));
+        Assert.Contains(copy, Assert.Single(game.Log, line => line.Contains("mark")));
+    }
+
+    [Fact]
+    public void A_file_of_zeros_is_a_first_start_with_nothing_to_keep()
+    {
+        Provide(new int[40960]);
+        Assert.True(game.gm.Saves.NewSaveFlg);
+        Assert.Equal(Defaults(), SavedCells());
+        Assert.Empty(Directory.GetFiles(DataFolder.Root, "*damaged*"));
     }
 
     [Theory]
