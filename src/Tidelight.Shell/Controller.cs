@@ -169,6 +169,7 @@ public sealed class Controller(
     public void OnLogoutClicked()
     {
         QVHavrelAPI.RecordLogout(Runtime);
+        Analytics.ForgetUser();
         DisplayLoginView();
         Analytics.Track(Actions.AccountLoggedOut, Properties.Of((MetaDataKeyNames.LogOutCode, "0")));
     }
