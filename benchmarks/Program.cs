@@ -1,4 +1,8 @@
 using Tidelight.Benchmarks;
+using Tidelight.Engine;
+
+// As the game does, before any thread of its own, so that the memory figures are the game's.
+CAllocator.ShareArenas();
 
 // The frame costs come first, so that they include every first time: nothing has run in this process yet.
 (string Name, Func<IEnumerable<Figure>> Measure)[] benchmarks =

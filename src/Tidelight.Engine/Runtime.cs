@@ -13,7 +13,6 @@ public sealed class Runtime : IDisposable
 
     public Runtime(Host host)
     {
-        CAllocator.ShareArenas();
         Host = host;
         Screen = host.ScreenSize;
         World = new World(this);

@@ -12,6 +12,7 @@ public sealed class AccountActions(ShellSettings settings, IGameFrame frame)
         runtime.Log.Information("Logging Out");
         QVHavrelAPI.ClearSignInCache(runtime);
         QVHavrelAPI.RecordLogout(runtime);
+        SegmentAPI.Instance(runtime)?.ForgetUser();
     }
 
     /// <summary>Opens the service's form. The player stays signed in.</summary>

@@ -19,8 +19,8 @@ public sealed class Controller(
     private const int LinkLiftsBlockAfterSeconds = 10;
 
     private const int LocalErrorCode = -1;
-    private const string NoSafeBrowsing =
-        "Safe browsing is not enabled on this device. Please enable it in your mobile browser and try again.";
+    private const string NoBrowser =
+        "No web browser was found for the sign-in. Set BROWSER to the command that starts one, then start Tidelight again.";
 
     private Dictionary<ViewIds, Node> views = [];
     private Dictionary<DataKeys, string>? userData;
@@ -169,6 +169,7 @@ public sealed class Controller(
     public void OnLogoutClicked()
     {
         QVHavrelAPI.RecordLogout(Runtime);
+        Analytics.ForgetUser();
         DisplayLoginView();
         Analytics.Track(Actions.AccountLoggedOut, Properties.Of((MetaDataKeyNames.LogOutCode, "0")));
     }
@@ -253,7 +254,7 @@ public sealed class Controller(
         yield return Wait.Seconds(SplashSeconds);
         if (!webFlow.OffersSafeBrowsing)
         {
-            var error = ErrorResponse.Of(LocalErrorCode, $"{WebSignInFlow.ErrorTag}: {NoSafeBrowsing}");
+            var error = ErrorResponse.Of(LocalErrorCode, $"{WebSignInFlow.ErrorTag}: {NoBrowser}");
             CurrentView.PopulateWithError(EventIds._None, LocalErrorCode, error);
             yield break;
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tidelight;
 using Tidelight.Common;
 using Tidelight.Engine;
@@ -11,15 +12,16 @@ try
 {
     CAllocator.ShareArenas();
 
-    // SDL takes a while to connect to the display. Meanwhile a worker reads what may refuse the start, which it still does
-    // before any window opens, and then the rest of the catalogue.
-    var reading = Task.Run(() => Read(args));
+    // SDL takes a while to connect to the display, and on one that cannot be reached it waits until X gives up. Meanwhile a
+    // worker reads what may refuse the start; the help, the version and any refusal end the process from there at once,
+    // without waiting for the display, and before any window opens.
+    var log = Log.ToStandardError();
+    var reading = Task.Run(() => ReadOrAnswer(args, log));
     WindowHost.Connect(Title);
-    if (reading.GetAwaiter().GetResult() is not var (options, settings, catalogueFile))
-        return 0;
+    var (options, settings, catalogueFile, data) = reading.GetAwaiter().GetResult();
 
     var catalogue = Task.Run(() => new ContentCatalogue(catalogueFile));
-    var setup = new HostSetup(options.Content, options.Data, Log.ToStandardError(), options.Link);
+    var setup = new HostSetup(options.Content, data, log, options.Link);
     using var host = new WindowHost(setup, Title, DesignScreen.Whole.Size);
     using var runtime = new Runtime(host);
     var shell = new ShellConnection(runtime, settings);
@@ -33,8 +35,27 @@ catch (StartupException refusal)
     return 1;
 }
 
-// Null when only the help or the version was asked for.
-static (Options, ShellSettings, CatalogueFile)? Read(string[] args) =>
-    Options.Parse(args) is { } options
-        ? (options, SettingsFile.Load(options.Settings), GameScene.ReadCatalogueFile(new ContentFolder(options.Content)))
-        : null;
+static (Options, ShellSettings, CatalogueFile, DataFolder) ReadOrAnswer(string[] args, Log log)
+{
+    int exitCode;
+    try
+    {
+        // Null when only the help or the version was asked for, which has been printed.
+        if (Options.Parse(args) is { } options)
+        {
+            var settings = SettingsFile.Load(options.Settings);
+            var catalogueFile = GameScene.ReadCatalogueFile(new ContentFolder(options.Content));
+            return (options, settings, catalogueFile, new DataFolder(options.Data, log));
+        }
+
+        exitCode = 0;
+    }
+    catch (StartupException refusal)
+    {
+        Console.Error.WriteLine(refusal.Message);
+        exitCode = 1;
+    }
+
+    Environment.Exit(exitCode);
+    throw new UnreachableException();
+}

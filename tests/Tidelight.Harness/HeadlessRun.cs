@@ -26,7 +26,8 @@ public class HeadlessRun : IDisposable
     public HeadlessRun(string? content = null, string? data = null, Func<HostSetup, HeadlessHost>? makeHost = null)
     {
         data ??= (ownData = new TempFolder()).Root;
-        var setup = new HostSetup(content ?? data, data, new Log(Note));
+        var log = new Log(Note);
+        var setup = new HostSetup(content ?? data, new DataFolder(data, log), log);
         Host = makeHost?.Invoke(setup) ?? new HeadlessHost(setup) { Random = new Random(1) };
         Runtime = new Runtime(Host) { FrameRate = FrameRate };
     }

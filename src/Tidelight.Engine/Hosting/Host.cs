@@ -4,8 +4,9 @@ using System.Drawing;
 namespace Tidelight.Engine;
 
 /// <summary>Where a run finds its files and writes its log, and how it was started.</summary>
+/// <param name="Data">The player's data folder, taken already, which the host owns from here.</param>
 /// <param name="LaunchUrl">The link through which the application was opened; empty when there was none.</param>
-public sealed record HostSetup(string ContentFolder, string DataFolder, Log Log, string LaunchUrl = "");
+public sealed record HostSetup(string ContentFolder, DataFolder Data, Log Log, string LaunchUrl = "");
 
 /// <summary>The outside world of a <see cref="Runtime"/>: clock, input, picture, audio device, browser and folders.</summary>
 public abstract class Host : IDisposable
@@ -15,7 +16,7 @@ public abstract class Host : IDisposable
         Log = setup.Log;
         LaunchUrl = setup.LaunchUrl;
         Content = new ContentFolder(setup.ContentFolder);
-        Data = new DataFolder(setup.DataFolder, Log);
+        Data = setup.Data;
     }
 
     public Log Log { get; }

@@ -8,9 +8,12 @@ using static SDL.SDL_Scancode;
 namespace Tidelight.Engine;
 
 /// <summary>Turns SDL's events into the engine's.</summary>
-internal static class SdlInput
+internal sealed class SdlInput
 {
-    public static void Translate(in SDL_Event sdl, float pixelDensity, Size screen, Queue<InputEvent> events)
+    /// <summary>What each key that is held was taken for when it went down.</summary>
+    private readonly Dictionary<SDL_Scancode, Key> pressedAs = [];
+
+    public void Translate(in SDL_Event sdl, float pixelDensity, Size screen, Queue<InputEvent> events)
     {
         InputEvent? input = sdl.Type switch
         {
@@ -70,10 +73,23 @@ internal static class SdlInput
 
     /// <summary>
     /// Keys are known by their place on the keyboard, whatever the layout prints on them: the game uses them for where they
-    /// sit (1 and 2 beside each other, the arrows), not for what they type. Only the paste shortcut goes by its letter,
-    /// as it does everywhere else. Typed text comes as text, by character.
+    /// sit (1 and 2 beside each other, the arrows), not for what they type. Only the paste shortcut goes by its letter
+    /// first, as it does everywhere else, wherever the layout puts the V. Typed text comes as text, by character. A key is
+    /// released as what it was pressed as, even if the modifiers were let go before it.
     /// </summary>
-    private static Key? KeyOf(in SDL_KeyboardEvent key) => key.scancode switch
+    private Key? KeyOf(in SDL_KeyboardEvent key)
+    {
+        if (!key.down)
+            return pressedAs.Remove(key.scancode, out var pressed) ? pressed : KeyByPlace(key);
+
+        var isPaste = key.key == SDLK_V && ModifiersOf(key.mod).HasFlag(KeyModifiers.Command);
+        var known = isPaste ? Key.V : KeyByPlace(key);
+        if (known is { } held)
+            pressedAs[key.scancode] = held;
+        return known;
+    }
+
+    private static Key? KeyByPlace(in SDL_KeyboardEvent key) => key.scancode switch
     {
         SDL_SCANCODE_RETURN or SDL_SCANCODE_KP_ENTER => Key.Return,
         SDL_SCANCODE_ESCAPE => Key.Escape,

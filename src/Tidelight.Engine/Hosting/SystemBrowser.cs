@@ -1,26 +1,41 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Text;
 
 namespace Tidelight.Engine;
 
-/// <summary>The program named by the variable BROWSER, or else the system's own way of opening a page.</summary>
-public sealed class SystemBrowser(string? chosenProgram) : IBrowser
+/// <summary>
+/// The commands that the variable BROWSER lists, tried in turn, and then the system's own way of opening a page. As
+/// desktops write it, BROWSER is a list of commands separated like PATH; each may hold arguments, quoted as for a shell, and
+/// "%s" where the address goes ("%%" for a "%"); a command without "%s" gets the address at its end.
+/// </summary>
+/// <param name="chosenCommands">The value of BROWSER; null or empty when it is not set.</param>
+/// <param name="searchPath">Where programs are looked for, in the form of PATH; null for PATH itself.</param>
+public sealed class SystemBrowser(string? chosenCommands, string? searchPath = null) : IBrowser
 {
-    public bool IsAvailable => UsesShell || Program != null;
+    private readonly string[][] commands = [.. Commands(chosenCommands), [SystemOpener]];
 
-    private bool UsesShell => string.IsNullOrEmpty(chosenProgram) && OperatingSystem.IsWindows();
+    public bool IsAvailable => UsesShell || commands.Any(command => Find(command[0]) != null);
 
-    private string? Program =>
-        !string.IsNullOrEmpty(chosenProgram) ? Find(chosenProgram) : Find(OperatingSystem.IsMacOS() ? "open" : "xdg-open");
+    /// <summary>Windows opens a page itself, given the address alone.</summary>
+    private static bool UsesShell => OperatingSystem.IsWindows();
+
+    private static string SystemOpener => OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     public bool Open(Uri page)
     {
-        var start = UsesShell ? new ProcessStartInfo(page.AbsoluteUri) { UseShellExecute = true }
-            : Program is { } program ? new ProcessStartInfo(program, [page.AbsoluteUri])
-            : null;
-        if (start is null)
-            return false;
+        var address = page.AbsoluteUri;
+        foreach (var command in commands)
+        {
+            if (Find(command[0]) is { } program && TryStart(new ProcessStartInfo(program, Arguments(command, address))))
+                return true;
+        }
 
+        return UsesShell && TryStart(new ProcessStartInfo(address) { UseShellExecute = true });
+    }
+
+    private static bool TryStart(ProcessStartInfo start)
+    {
         try
         {
             Process.Start(start)?.Dispose();
@@ -32,9 +47,88 @@ public sealed class SystemBrowser(string? chosenProgram) : IBrowser
         }
     }
 
-    private static string? Find(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator)
+    private static IEnumerable<string[]> Commands(string? chosen) =>
+        (chosen ?? "").Split(Path.PathSeparator).Select(Words).OfType<string[]>().Where(words => words.Length > 0);
+
+    /// <summary>The command's arguments, with the address put in place of each "%s", or else added at the end.</summary>
+    private static List<string> Arguments(string[] command, string address)
+    {
+        var filled = command[1..].Select(word => Filled(word, address)).ToList();
+        var arguments = filled.ConvertAll(word => word.Text);
+        if (!filled.Any(word => word.HasAddress))
+            arguments.Add(address);
+        return arguments;
+    }
+
+    private static (string Text, bool HasAddress) Filled(string word, string address)
+    {
+        var (filled, hasAddress) = (new StringBuilder(), false);
+        for (var at = 0; at < word.Length; at++)
+        {
+            var escaped = word[at] == '%' && at + 1 < word.Length ? word[at + 1] : '\0';
+            if (escaped == 's')
+                filled.Append(address);
+            else if (escaped == '%')
+                filled.Append('%');
+            else
+                filled.Append(word[at]);
+            hasAddress |= escaped == 's';
+            at += escaped is 's' or '%' ? 1 : 0;
+        }
+
+        return (filled.ToString(), hasAddress);
+    }
+
+    /// <summary>The words of a command, split and unquoted as a shell would; null where a quote is left open.</summary>
+    private static string[]? Words(string command)
+    {
+        var (words, word, inWord, quote) = (new List<string>(), new StringBuilder(), false, '\0');
+        for (var at = 0; at < command.Length; at++)
+        {
+            var character = command[at];
+            var next = at + 1 < command.Length ? command[at + 1] : '\0';
+            if (quote != '\0')
+            {
+                // Within double quotes a backslash keeps only these from their meaning.
+                if (character == quote)
+                    quote = '\0';
+                else if (quote == '"' && character == '\\' && next is '"' or '\\' or '$' or '`')
+                    word.Append(command[++at]);
+                else
+                    word.Append(character);
+            }
+            else if (char.IsWhiteSpace(character))
+            {
+                if (inWord)
+                    words.Add(word.ToString());
+                (inWord, word) = (false, word.Clear());
+            }
+            else
+            {
+                inWord = true;
+                if (character is '\'' or '"')
+                    quote = character;
+                else if (character == '\\' && next != '\0')
+                    word.Append(command[++at]);
+                else
+                    word.Append(character);
+            }
+        }
+
+        if (inWord)
+            words.Add(word.ToString());
+        return quote == '\0' ? [.. words] : null;
+    }
+
+    /// <summary>A program by its path, or by its name on the search path.</summary>
+    private string? Find(string program)
+    {
+        if (program.Contains(Path.DirectorySeparatorChar) || program.Contains(Path.AltDirectorySeparatorChar))
+            return File.Exists(program) ? program : null;
+
+        return (searchPath ?? Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, program))
             .FirstOrDefault(File.Exists);
+    }
 }

@@ -19,6 +19,7 @@ public sealed unsafe class WindowHost : Host
     private readonly Compositor compositor;
     private readonly AudioOutput audio;
     private readonly PosixSignalRegistration[] signals;
+    private readonly SdlInput input = new();
     private volatile bool terminated;
     private long? lastFrameDue;
     private Rectangle? textCaret;
@@ -119,7 +120,7 @@ public sealed unsafe class WindowHost : Host
             else if (polled.Type is SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET)
                 compositor.DropUploads();
             else
-                SdlInput.Translate(polled, PixelDensity, ScreenSize, events);
+                input.Translate(polled, PixelDensity, ScreenSize, events);
         }
 
         if (terminated)

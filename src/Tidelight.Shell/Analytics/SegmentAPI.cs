@@ -47,6 +47,9 @@ public sealed class SegmentAPI(Configuration config, bool analyticsEnabled) : La
         Log.Information($"{Outcome} SegmentAPI.Identify() with userId:{userId} and properties: {traits?.ToJsonString()}");
     }
 
+    /// <summary>At a sign-out: the player who has left is not named in the events that follow, until the next sign-in.</summary>
+    public void ForgetUser() => analytics?.ForgetUser();
+
     public void Group(string groupId, JsonObject? traits = null) => analytics?.Group(groupId, ApplyGlobalMetaData(traits));
 
     public IEnumerable<Wait> TrackDelayed(Actions name, JsonObject? properties = null)

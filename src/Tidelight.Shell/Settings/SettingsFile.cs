@@ -73,10 +73,10 @@ public static class SettingsFile
             yield return $"signInCacheKey must be {AesEncryption.KeyLength} ASCII characters";
         if (Parse(settings.CompanionProviderUri)?.Scheme != ProviderBridge.Scheme)
             yield return "companionProviderUri must be a content:// address";
-        if (!IsPageOrEmpty(settings.WebUri))
-            yield return "webUri must be an http or https address";
-        if (!IsPageOrEmpty(settings.DeleteAccountUri))
-            yield return "deleteAccountUri must be an http or https address";
+        if (!IsServiceOrEmpty(settings.WebUri))
+            yield return $"webUri {SecureAddress}";
+        if (!IsServiceOrEmpty(settings.DeleteAccountUri))
+            yield return $"deleteAccountUri {SecureAddress}";
     }
 
     private static bool IsService(string url) => Parse(url) is { Scheme: "https" } or { Scheme: "http", IsLoopback: true };
@@ -87,7 +87,7 @@ public static class SettingsFile
     private static bool IsLoopbackRedirect(string url) =>
         Parse(url) is { Scheme: "http", IsLoopback: true, IsDefaultPort: false, Port: > 0 };
 
-    private static bool IsPageOrEmpty(string url) => url.Length == 0 || Parse(url)?.Scheme is "http" or "https";
+    private static bool IsServiceOrEmpty(string url) => url.Length == 0 || IsService(url);
 
     private static Uri? Parse(string url) => Uri.TryCreate(url, UriKind.Absolute, out var parsed) ? parsed : null;
 }

@@ -132,15 +132,15 @@ public sealed class WorldTests : IDisposable
         /// <summary>What to do in the next frame.</summary>
         public Action? Once { get; set; }
 
-        protected override void OnCreate() => calls.Add(name + ".create");
+        protected internal override void OnCreate() => calls.Add(name + ".create");
 
-        protected override void OnScreenResized() => calls.Add(name + ".resized");
+        protected internal override void OnScreenResized() => calls.Add(name + ".resized");
 
-        protected override void OnFocusChanged(bool focused) => calls.Add(name + ".focus");
+        protected internal override void OnFocusChanged(bool focused) => calls.Add(name + ".focus");
 
-        protected override void OnFirstFrame() => calls.Add(name + ".first");
+        protected internal override void OnFirstFrame() => calls.Add(name + ".first");
 
-        protected override void OnFrame()
+        protected internal override void OnFrame()
         {
             calls.Add(name + ".frame");
             var action = Once;
@@ -148,8 +148,8 @@ public sealed class WorldTests : IDisposable
             action?.Invoke();
         }
 
-        protected override void OnQuit() => calls.Add(name + ".quit");
+        protected internal override void OnQuit() => calls.Add(name + ".quit");
 
-        protected override void OnDestroy() => calls.Add(name + ".destroy");
+        protected internal override void OnDestroy() => calls.Add(name + ".destroy");
     }
 }

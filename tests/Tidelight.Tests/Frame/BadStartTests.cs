@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 using Tidelight.Formats;
 
 namespace Tidelight.Tests.Frame;
@@ -42,7 +44,47 @@ public sealed class BadStartTests : IDisposable
         Assert.Contains("--content <DIR>", output);
     }
 
-    private async Task<(int ExitCode, string Output, string Errors)> Start(string arguments)
+    /// <summary>An X display that takes the connection and never answers, as an unreachable one may for minutes.</summary>
+    [Theory]
+    [InlineData("--help", 0, "--content <DIR>", "")]
+    [InlineData("--version", 0, "1.0.0", "")]
+    [InlineData("--content . --data data --fullscreen", 1, "", "no option --fullscreen")]
+    [InlineData("--content nowhere --data data", 1, "", "no content folder")]
+    [InlineData("--content . --data data --settings damaged/settings.json", 1, "", "Correct the settings file")]
+    [InlineData("--content . --data busy", 1, "", "already running")]
+    public async Task What_needs_no_display_is_answered_without_waiting_for_one(
+        string arguments, int exitCode, string output, string reason)
+    {
+        package.Write("damaged/settings.json", [.. "{}"u8]);
+        using var firstStart = new HeadlessRun(data: package.PathOf("busy"));
+        using var silentDisplay = ListenOnFreeDisplayPort(out var display);
+
+        var (code, printed, errors) = await Start(arguments, display);
+        Assert.Equal(exitCode, code);
+        Assert.Contains(output, printed);
+        Assert.Contains(reason, Assert.Single(errors.TrimEnd().Split('\n')));
+    }
+
+    /// <summary>Display n of a host is its TCP port 6000 + n.</summary>
+    private static TcpListener ListenOnFreeDisplayPort(out string display)
+    {
+        for (var number = 20; ; number++)
+        {
+            var listener = new TcpListener(IPAddress.Loopback, 6000 + number);
+            try
+            {
+                listener.Start();
+                display = $"127.0.0.1:{number}";
+                return listener;
+            }
+            catch (SocketException) when (number < 99)
+            {
+                listener.Dispose();
+            }
+        }
+    }
+
+    private async Task<(int ExitCode, string Output, string Errors)> Start(string arguments, string? display = null)
     {
         var start = new ProcessStartInfo(Repository.Executable, arguments)
         {
@@ -52,6 +94,8 @@ public sealed class BadStartTests : IDisposable
         };
         foreach (var variable in (string[])["DISPLAY", "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR", "SDL_VIDEO_DRIVER"])
             start.Environment.Remove(variable);
+        if (display != null)
+            (start.Environment["DISPLAY"], start.Environment["SDL_VIDEO_DRIVER"]) = (display, "x11");
 
         using var game = Process.Start(start)!;
         using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));

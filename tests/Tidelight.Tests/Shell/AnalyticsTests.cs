@@ -51,6 +51,28 @@ public sealed class AnalyticsTests : ShellTest
     }
 
     [Fact]
+    public void After_a_sign_out_events_carry_no_user_id_until_the_next_sign_in()
+    {
+        using var service = new ScriptedService(200);
+        using var run = Start(service);
+        run.ReachSignIn();
+        run.Controller.OAuth2LogPlayerIn<JwtPayload>(Tokens.Valid);
+        run.Controller.OnLogoutClicked();
+        run.Controller.OAuth2LogPlayerIn<JwtPayload>(Tokens.Valid);
+        run.Runtime.World.Find<CogMenu>()!.LogOut();
+        run.ReachSignIn();
+        Await(() => service.Requests.Length >= 13);
+
+        Assert.Equal(
+            [
+                "Game Started acc-9", "Login Selected ", "Account Logged Out ", " acc-9", "Login Succeeded acc-9",
+                "Game Started acc-9", "Application Opened ", "Login Selected ",
+            ],
+            service.Batches.Select(batch => batch.Single())
+                .Select(sent => $"{sent["event"] ?? sent["name"]} {sent["userId"]}").ToArray()[^8..]);
+    }
+
+    [Fact]
     public void The_callers_property_wins_over_a_shell_wide_one_whose_first_value_stays()
     {
         using var run = new ShellRun(Root);

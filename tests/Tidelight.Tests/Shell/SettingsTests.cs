@@ -24,6 +24,17 @@ public sealed class SettingsTests : ShellTest
     }
 
     [Fact]
+    public void The_pages_may_be_https_or_http_on_this_computer()
+    {
+        var settings = Load($$"""
+            { {{Service}}, "webUri": "http://127.0.0.1:8080", "deleteAccountUri": "https://www.example.com/delete" }
+            """);
+
+        Assert.Equal(
+            ("http://127.0.0.1:8080", "https://www.example.com/delete"), (settings.WebUri, settings.DeleteAccountUri));
+    }
+
+    [Fact]
     public void A_missing_redirect_uri_is_derived_from_the_client_id_and_kept()
     {
         var service = new QVHavrelAPIConfig { androidClientId = "abc" };
@@ -47,6 +58,8 @@ public sealed class SettingsTests : ShellTest
     [InlineData("""{ SERVICE, "signInCacheKey": "SECRET" }""", "signInCacheKey")]
     [InlineData("""{ SERVICE, "companionProviderUri": "/etc/passwd" }""", "companionProviderUri")]
     [InlineData("""{ SERVICE, "deleteAccountUri": "file:///bin/sh" }""", "deleteAccountUri")]
+    [InlineData("""{ SERVICE, "webUri": "http://www.example.com" }""", "webUri must be an https address")]
+    [InlineData("""{ SERVICE, "deleteAccountUri": "http://www.example.com/delete" }""", "deleteAccountUri must be an https")]
     public void A_wrong_file_stops_the_start_with_one_line_that_names_the_fault(string? json, string named) =>
         AssertRefused(json?.Replace("SERVICE", Service), named);
 

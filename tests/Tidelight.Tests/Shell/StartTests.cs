@@ -21,6 +21,7 @@ public sealed class StartTests : ShellTest
         Assert.Null(run.Runtime.World.Find("Terms"));
 
         run.Press(Key.Space);
+        run.RunUntil(() => run.Returns > 0);
         Assert.Equal(1, run.Returns);
         Assert.Equal(
             [
@@ -63,7 +64,7 @@ public sealed class StartTests : ShellTest
         run.PassSplash();
         run.Step(5);
 
-        Assert.StartsWith("-1: Web sign-in: Safe browsing is not enabled on this device.", run.ErrorLine);
+        Assert.StartsWith("-1: Web sign-in: No web browser was found for the sign-in. Set BROWSER", run.ErrorLine);
         Assert.False(run.Runtime.World.Find("LoadingText")!.Active);
         Assert.Null(run.Runtime.Preferences.Get("AppVersion"));
         Assert.Single(run.Log);

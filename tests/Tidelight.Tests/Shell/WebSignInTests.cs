@@ -51,6 +51,24 @@ public sealed class WebSignInTests : ShellTest
         Assert.Equal((1, "ext-7", "acc-9"), (next.Returns, next.Controller.AccountId, next.Controller.QXTAccountId));
     }
 
+    /// <summary>A browser may try either loopback address for localhost, and finds the game on both.</summary>
+    [Theory]
+    [InlineData("127.0.0.1")]
+    [InlineData("::1")]
+    public void A_localhost_redirect_is_listened_for_on_both_loopback_addresses(string address)
+    {
+        using var server = new SignInServer();
+        using var run = Start(server.Address, $"http://localhost:{port}/auth");
+        run.Press(Key.Return);
+        var back = new UriBuilder(Visit(OpenedPage(run, 0).AbsoluteUri).Location!);
+        Assert.Equal("localhost", back.Host);
+        back.Host = address;
+
+        Assert.Equal(HttpStatusCode.OK, Visit(back.Uri.AbsoluteUri).Status);
+        run.RunUntil(() => run.Returns == 1);
+        run.Secrets.AddRange(server.SecretsSeen);
+    }
+
     /// <summary>The browser is told at once when the redirect itself is wrong; a code is only found wrong later.</summary>
     [Theory]
     [InlineData("state=[^&]*", "state=forged", 400, "-1: The answer does not belong to this sign-in (wrong state).")]

@@ -52,6 +52,8 @@ public sealed class RealWindowTests
         using (var game = display.Start(start))
         {
             SpinWait.SpinUntil(() => display.PixelAt(640, 700) != Colour.Black || game.HasExited, TimeSpan.FromMinutes(1));
+            Assert.NotEqual(Colour.Black, display.PixelAt(640, 700));
+            Assert.False(game.HasExited);
             game.Terminate();
         }
 

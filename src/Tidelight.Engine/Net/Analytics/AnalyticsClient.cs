@@ -55,6 +55,9 @@ public sealed class AnalyticsClient : IDisposable
         HandIn(new() { ["type"] = "identify", ["traits"] = traits });
     }
 
+    /// <summary>The events that follow carry no user's id, until the next <see cref="Identify"/>.</summary>
+    public void ForgetUser() => userId = null;
+
     public void Group(string groupId, JsonObject traits) =>
         HandIn(new() { ["type"] = "group", ["groupId"] = groupId, ["traits"] = traits });
 

@@ -12,7 +12,7 @@ internal sealed class RedirectListener : IDisposable
     private readonly Uri redirect;
     private readonly string applicationName;
     private readonly Func<string, bool> completes;
-    private readonly TcpListener listener;
+    private readonly List<TcpListener> listeners = [];
     private readonly CancellationTokenSource closed = new();
     private readonly TaskCompletionSource<string> arrival = new();
 
@@ -23,10 +23,19 @@ internal sealed class RedirectListener : IDisposable
         this.redirect = redirect;
         this.applicationName = applicationName;
         this.completes = completes;
-        listener = new TcpListener(
-            IPAddress.TryParse(redirect.Host, out var address) ? address : IPAddress.Loopback, redirect.Port);
-        listener.Start();
-        _ = AcceptAsync();
+        try
+        {
+            foreach (var address in AddressesOf(redirect))
+                Listen(address, redirect.Port, mayBeMissing: address.Equals(IPAddress.IPv6Loopback));
+        }
+        catch (SocketException)
+        {
+            Dispose();
+            throw;
+        }
+
+        foreach (var listener in listeners)
+            _ = AcceptAsync(listener);
     }
 
     /// <summary>The path and query of the first request for the redirect URI that has a query.</summary>
@@ -35,7 +44,31 @@ internal sealed class RedirectListener : IDisposable
     public void Dispose()
     {
         closed.Cancel();
-        listener.Dispose();
+        listeners.ForEach(listener => listener.Dispose());
+    }
+
+    /// <summary>A name such as localhost stands for both loopback addresses, and a browser may try either first.</summary>
+    private static IPAddress[] AddressesOf(Uri redirect) =>
+        IPAddress.TryParse(redirect.Host, out var address) ? [address] : [IPAddress.Loopback, IPAddress.IPv6Loopback];
+
+    /// <param name="mayBeMissing">Whether the computer may lack the address: IPv6 can be switched off.</param>
+    private void Listen(IPAddress address, int port, bool mayBeMissing)
+    {
+        var listener = new TcpListener(address, port);
+        try
+        {
+            listener.Start();
+            listeners.Add(listener);
+        }
+        catch (SocketException error) when (mayBeMissing && error.SocketErrorCode is not SocketError.AddressAlreadyInUse)
+        {
+            listener.Dispose();
+        }
+        catch
+        {
+            listener.Dispose();
+            throw;
+        }
     }
 
     private static bool IsHangUp(Exception error) =>
@@ -57,7 +90,7 @@ internal sealed class RedirectListener : IDisposable
         return Encoding.ASCII.GetString(request, 0, length).Split(' ') is ["GET", var target, _, ..] ? target : null;
     }
 
-    private async Task AcceptAsync()
+    private async Task AcceptAsync(TcpListener listener)
     {
         while (!closed.IsCancellationRequested)
         {
