@@ -16,6 +16,7 @@ public sealed class Runtime : IDisposable
         CAllocator.ShareArenas();
         Host = host;
         Screen = host.ScreenSize;
+        Textures = new TextureStore(host.Log);
         World = new World(this);
         Input = new Input(host);
         Assets = new AssetStore(host.Content, Textures);
@@ -34,7 +35,7 @@ public sealed class Runtime : IDisposable
 
     public Input Input { get; }
 
-    public TextureStore Textures { get; } = new();
+    public TextureStore Textures { get; }
 
     public AssetStore Assets { get; }
 

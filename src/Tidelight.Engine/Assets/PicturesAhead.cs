@@ -1,137 +1,193 @@
-using System.Threading.Channels;
+using System.Drawing;
 using Picture = Tidelight.Engine.PictureDecoder.Picture;
 
 namespace Tidelight.Engine;
 
-/// <summary>
-/// Reads and decodes pictures on a thread of its own, before a frame asks for them. The thread touches nothing but the
-/// content folder and the decoder, which serves any thread. A picture that is asked for while it is being made is waited
-/// for; one whose work has not begun is left to the caller, who makes it at once. What nobody takes is freed.
-/// </summary>
-internal sealed class PicturesAhead : IDisposable
+/// <summary>A picture by where its bytes lie: a file of the content folder, or an entry of an archive there.</summary>
+public readonly record struct PictureKey(string File, int Entry = PictureKey.WholeFile)
 {
-    /// <summary>How many pictures may be expected at once: a few figures' worth of memory.</summary>
-    public const int MostWaiting = 4;
+    public const int WholeFile = -1;
+
+    public bool IsFile => Entry == WholeFile;
+
+    public override string ToString() => IsFile ? File : $"{File} entry {Entry}";
+}
+
+/// <summary>A picture that loads will ask for soon.</summary>
+/// <param name="Read">The bytes of an archive entry, read on this thread when its decoding begins; a file is read on a worker.</param>
+public readonly record struct ExpectedPicture(PictureKey Key, Func<byte[]?>? Read = null);
+
+/// <summary>Told what becomes of the pictures decoded ahead: diagnostics, which change nothing.</summary>
+public interface IPicturesAheadWatch
+{
+    /// <summary>A load took a picture that was decoded for it.</summary>
+    void Taken(PictureKey key);
+
+    /// <summary>A load found nothing decoded for it and decodes the picture itself.</summary>
+    void Missed(PictureKey key);
+
+    /// <summary>A picture decoded ahead was freed without being taken.</summary>
+    void Unused(PictureKey key);
+}
+
+/// <summary>
+/// The pictures that loads will ask for next, decoded on the texture store's workers before they do. There is one set at a
+/// time: each <see cref="Expect"/> replaces the one before, and frees what that one decoded and this one does not name; the
+/// caller's <see cref="Expectation"/> frees the rest once it is over, unless another has replaced it. A load takes its
+/// picture with <see cref="TryTake"/>: one being decoded is waited for, one whose turn has not come is decoded at once.
+/// Archive entries come with their size known, and their pixels are waited for only where they are first drawn.
+/// </summary>
+public sealed class PicturesAhead : IDisposable
+{
+    /// <summary>How many files may be decoded ahead at once: a few figures' worth of memory.</summary>
+    public const int MostFiles = 4;
 
     private readonly ContentFolder content;
-    private readonly PictureDecoder decoder;
-    private readonly Channel<Job> queue = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly List<Job> waiting = [];
-    private readonly Thread worker;
+    private readonly TextureStore textures;
+    private readonly Func<string, bool> inMemory;
+    private readonly Dictionary<PictureKey, Decoding> waiting = [];
 
-    public PicturesAhead(ContentFolder content, PictureDecoder decoder)
+    /// <summary>What the present expectation names, those in memory included.</summary>
+    private readonly HashSet<PictureKey> named = [];
+
+    private Expectation? present;
+
+    /// <param name="inMemory">Whether a file is loaded already, and so needs no decoding.</param>
+    public PicturesAhead(ContentFolder content, TextureStore textures, Func<string, bool>? inMemory = null)
     {
         this.content = content;
-        this.decoder = decoder;
-        worker = new Thread(Work) { IsBackground = true, Name = "Pictures ahead" };
-        worker.Start();
+        this.textures = textures;
+        this.inMemory = inMemory ?? (_ => false);
     }
 
-    /// <summary>How many pictures are being made or wait to be taken.</summary>
-    public int Count => waiting.Count;
+    public IPicturesAheadWatch? Watch { get; set; }
 
-    /// <summary>Begins to make the pictures of these keys, in their order, and frees those expected before but not these.</summary>
-    public void Expect(IReadOnlyList<string> keys)
+    /// <summary>The pictures being decoded or waiting to be taken.</summary>
+    public IReadOnlyCollection<PictureKey> Waiting => waiting.Keys;
+
+    /// <summary>Whether the present expectation names a picture; a loaded one is then kept for its load.</summary>
+    public bool Names(PictureKey key) => named.Contains(key);
+
+    /// <summary>Begins to decode these pictures, in their order, in place of those expected before.</summary>
+    public Expectation Expect(IEnumerable<ExpectedPicture> pictures)
     {
-        for (var at = waiting.Count - 1; at >= 0; at--)
-        {
-            if (!keys.Contains(waiting[at].Key))
-                Drop(at);
-        }
+        List<ExpectedPicture> wanted = [.. pictures.DistinctBy(picture => picture.Key)];
+        named.Clear();
+        named.UnionWith(wanted.Select(picture => picture.Key));
+        foreach (var key in waiting.Keys.Where(key => !named.Contains(key)).ToList())
+            Drop(key);
 
-        foreach (var key in keys)
+        var files = waiting.Keys.Count(key => key.IsFile);
+        foreach (var picture in wanted.Where(picture => !waiting.ContainsKey(picture.Key)))
         {
-            if (waiting.Count == MostWaiting)
-                break;
-            if (waiting.Exists(job => job.Key == key))
+            if (picture.Key.IsFile && (inMemory(picture.Key.File) || files++ >= MostFiles))
                 continue;
-
-            var job = new Job(key);
-            waiting.Add(job);
-            queue.Writer.TryWrite(job);
+            waiting[picture.Key] = Begin(picture);
         }
+
+        return present = new Expectation(this);
     }
 
-    /// <summary>The picture made for a key, waited for if need be.</summary>
-    /// <returns>False when nothing was made for the key, or its work had not begun: then it is the caller's to make.</returns>
-    public bool TryTake(string key, out Picture? picture)
+    /// <summary>The texture of what was decoded for a picture; null when it is missing or does not decode.</summary>
+    /// <returns>False when nothing was decoded for it: then it is the caller's to decode.</returns>
+    public bool TryTake(PictureKey key, out Texture? texture)
     {
-        picture = null;
-        var at = waiting.FindIndex(job => job.Key == key);
-        if (at < 0)
+        if (!waiting.Remove(key, out var decoding))
+        {
+            Watch?.Missed(key);
+            texture = null;
             return false;
+        }
 
-        var job = waiting[at];
-        waiting.RemoveAt(at);
-        if (job.TryCancel())
-            return false;
-
-        picture = job.Made.Result;
+        Watch?.Taken(key);
+        texture = decoding.Size is { } size && !decoding.Made.IsCompleted
+            ? textures.Pending(size, decoding.Made)
+            : textures.Adopt(decoding.Made.Result);
         return true;
-    }
-
-    /// <summary>Frees what was made for a key that is no longer needed.</summary>
-    public void Forget(string key)
-    {
-        var at = waiting.FindIndex(job => job.Key == key);
-        if (at >= 0)
-            Drop(at);
     }
 
     public void Dispose()
     {
-        queue.Writer.TryComplete();
-        while (waiting.Count > 0)
-            Drop(0);
-        worker.Join();
+        present = null;
+        named.Clear();
+        foreach (var key in waiting.Keys.ToList())
+            Drop(key);
     }
 
-    private void Drop(int at)
+    private Decoding Begin(ExpectedPicture picture)
     {
-        var job = waiting[at];
-        waiting.RemoveAt(at);
-        if (!job.TryCancel())
-            job.Made.ContinueWith(static made => made.Result?.Pixels?.Dispose(), TaskScheduler.Default);
+        var name = $"The picture {picture.Key}";
+        var cancel = new CancellationTokenSource();
+        if (picture.Read is null)
+            return new Decoding(null, textures.DecodeLater(name, () => textures.Decoder.Decode(ReadOnWorker(picture.Key.File)), cancel.Token), cancel);
+
+        if (PictureDecoder.Open(picture.Read()) is not { } opened)
+            return new Decoding(null, Task.FromResult<Picture?>(null), cancel);
+
+        var made = textures.DecodeLater(
+            name,
+            () =>
+            {
+                using (opened)
+                    return textures.Decoder.Decode(opened);
+            },
+            cancel.Token);
+
+        // Called off before it began, it still holds the bytes.
+        made.ContinueWith(_ => opened.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnCanceled, TaskScheduler.Default);
+        return new Decoding(opened.Size, made, cancel);
     }
 
-    private void Work()
+    private ReadOnlySpan<byte> ReadOnWorker(string file) => content.ReadInto(file, ref Buffer);
+
+    private void Forget(Expectation expectation)
     {
-        var buffer = Array.Empty<byte>();
-        while (queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        if (present != expectation)
+            return;
+
+        present = null;
+        named.Clear();
+        foreach (var key in waiting.Keys.ToList())
+            Drop(key);
+    }
+
+    private void Drop(PictureKey key)
+    {
+        if (!waiting.Remove(key, out var decoding))
+            return;
+
+        Watch?.Unused(key);
+        decoding.Cancel.Cancel();
+        decoding.Made.ContinueWith(
+            static made => made.Result?.Pixels?.Dispose(),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
+    }
+
+    /// <summary>Each thread's room for the files it reads, grown to fit and used again.</summary>
+    [ThreadStatic]
+    private static byte[]? buffer;
+
+    private static ref byte[] Buffer
+    {
+        get
         {
-            if (!queue.Reader.TryRead(out var job) || !job.TryBegin())
-                continue;
-
-            Picture? picture = null;
-            try
-            {
-                picture = decoder.Decode(content.ReadInto(job.Key, ref buffer));
-            }
-            finally
-            {
-                job.Finish(picture);
-            }
+            buffer ??= [];
+            return ref buffer!;
         }
     }
 
-    private sealed class Job(string key)
+    /// <summary>One set of expected pictures, held by whoever expects them. Disposing it frees what it decoded and nobody took.</summary>
+    public sealed class Expectation : IDisposable
     {
-        private const int Queued = 0, Begun = 1, Cancelled = 2;
+        private readonly PicturesAhead owner;
 
-        private int state = Queued;
+        internal Expectation(PicturesAhead owner) => this.owner = owner;
 
-        private readonly TaskCompletionSource<Picture?> made = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-        public string Key => key;
-
-        public Task<Picture?> Made => made.Task;
-
-        public void Finish(Picture? picture) => made.TrySetResult(picture);
-
-        /// <summary>Whether the worker may make it; from then on, whoever has it waits for it.</summary>
-        public bool TryBegin() => Interlocked.CompareExchange(ref state, Begun, Queued) == Queued;
-
-        /// <summary>Whether it was called off before the worker began it.</summary>
-        public bool TryCancel() => Interlocked.CompareExchange(ref state, Cancelled, Queued) == Queued;
+        public void Dispose() => owner.Forget(this);
     }
+
+    /// <param name="Size">Known at once for archive entries.</param>
+    private sealed record Decoding(Size? Size, Task<Picture?> Made, CancellationTokenSource Cancel);
 }

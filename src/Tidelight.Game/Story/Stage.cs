@@ -30,6 +30,9 @@ internal sealed class Stage : IDisposable
     /// <summary>The backdrop that the next frame to draw it is to load.</summary>
     private string? pendingBackdrop;
 
+    /// <summary>The pictures that the stage expects to show next.</summary>
+    private IDisposable? ahead;
+
     public Stage(acmn cm, CurrentPlay play)
     {
         this.play = play;
@@ -58,7 +61,7 @@ internal sealed class Stage : IDisposable
     {
         ClearBackdrop();
         pendingBackdrop = assetKey;
-        gm_im.Prefetch([assetKey]);
+        ahead = gm_im.Expect([assetKey]);
     }
 
     public void ClearBackdrop()
@@ -116,7 +119,7 @@ internal sealed class Stage : IDisposable
     /// <summary>Has the pictures that the script names next made ahead, so that showing them takes less of a frame.</summary>
     /// <param name="others">Further pictures by asset key, after those.</param>
     public void Prefetch(IEnumerable<StagePicture> pictures, IEnumerable<string> others) =>
-        gm_im.Prefetch([.. pendingBackdrop is { } pending ? [pending] : Array.Empty<string>(), .. KeysOf(pictures), .. others]);
+        ahead = gm_im.Expect([.. pendingBackdrop is { } pending ? [pending] : Array.Empty<string>(), .. KeysOf(pictures), .. others]);
 
     /// <summary>Queues the backdrop, and loads one that has waited for this.</summary>
     public void DrawBackdrop()
@@ -136,7 +139,7 @@ internal sealed class Stage : IDisposable
 
     public void Dispose()
     {
-        gm_im.StopPrefetch();
+        ahead?.Dispose();
         gm_im.Dispose();
         gm_dp.Dispose();
     }

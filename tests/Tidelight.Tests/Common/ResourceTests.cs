@@ -72,7 +72,7 @@ public sealed class ResourceTests : LibraryTest
     public void Entries_decoded_ahead_are_loaded_in_their_own_language_only_and_the_rest_are_freed()
     {
         var textures = Game.Runtime.Textures.Count;
-        Images.Expect([ArchiveEntry.DialogBox, ArchiveEntry.NameWindow, ArchiveEntry.MessageWindow]);
+        var expected = Images.Expect([ArchiveEntry.DialogBox, ArchiveEntry.NameWindow, ArchiveEntry.MessageWindow], []);
         Texture? english = null, chinese = null;
         Assert.True(Images.getimg(ref english, ArchiveEntry.DialogBox));
         Library.reset(Language.Chinese);
@@ -83,7 +83,7 @@ public sealed class ResourceTests : LibraryTest
         Assert.Equal(TestPackage.ColourOf(ArchiveEntry.NameWindow, Language.Chinese), Game.PixelAt(1, 0));
         Images.clrimg(ref english);
         Images.clrimg(ref chinese);
-        Images.ForgetExpected();
+        expected.Dispose();
         Assert.Equal(textures, Game.Runtime.Textures.Count);
     }
 
