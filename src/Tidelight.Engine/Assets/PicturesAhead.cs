@@ -20,7 +20,7 @@ public readonly record struct ExpectedPicture(PictureKey Key, Func<byte[]?>? Rea
 /// <summary>Told what becomes of the pictures decoded ahead: diagnostics, which change nothing.</summary>
 public interface IPicturesAheadWatch
 {
-    /// <summary>A load took a picture that was decoded for it.</summary>
+    /// <summary>A load came for a picture that was expected: decoded for it, or left to the load while it waited its turn.</summary>
     void Taken(PictureKey key);
 
     /// <summary>A load found nothing decoded for it and decodes the picture itself.</summary>
@@ -34,8 +34,8 @@ public interface IPicturesAheadWatch
 /// The pictures that loads will ask for next, decoded on the texture store's workers before they do. There is one set at a
 /// time: each <see cref="Expect"/> replaces the one before, and frees what that one decoded and this one does not name; the
 /// caller's <see cref="Expectation"/> frees the rest once it is over, unless another has replaced it. A load takes its
-/// picture with <see cref="TryTake"/>: one being decoded is waited for, one whose turn has not come is decoded at once.
-/// Archive entries come with their size known, and their pixels are waited for only where they are first drawn.
+/// picture with <see cref="TryTake"/>: a file being decoded is waited for, and one whose turn has not come is left to the
+/// load. Archive entries come with their size known, and their pixels are waited for only where they are first drawn.
 /// </summary>
 public sealed class PicturesAhead : IDisposable
 {
@@ -89,7 +89,7 @@ public sealed class PicturesAhead : IDisposable
     }
 
     /// <summary>The texture of what was decoded for a picture; null when it is missing or does not decode.</summary>
-    /// <returns>False when nothing was decoded for it: then it is the caller's to decode.</returns>
+    /// <returns>False when nothing was decoded for it, or its turn had not come: then it is the caller's to decode.</returns>
     public bool TryTake(PictureKey key, out Texture? texture)
     {
         if (!waiting.Remove(key, out var decoding))
@@ -100,10 +100,18 @@ public sealed class PicturesAhead : IDisposable
         }
 
         Watch?.Taken(key);
-        texture = decoding.Size is { } size && !decoding.Made.IsCompleted
-            ? textures.Pending(size, decoding.Made)
-            : textures.Adopt(decoding.Made.Result);
-        return true;
+        if (!key.IsFile)
+        {
+            texture = decoding.Size is { } size && !decoding.Made.IsCompleted
+                ? textures.Pending(size, decoding.Made)
+                : textures.Adopt(decoding.Made.Result);
+            return true;
+        }
+
+        // A file whose turn has not come is the caller's, which reads it into room of its own on this thread.
+        var begun = !decoding.TryCallOff();
+        texture = begun ? textures.Adopt(decoding.Made.Result) : null;
+        return begun;
     }
 
     public void Dispose()
@@ -117,25 +125,29 @@ public sealed class PicturesAhead : IDisposable
     private Decoding Begin(ExpectedPicture picture)
     {
         var name = $"The picture {picture.Key}";
-        var cancel = new CancellationTokenSource();
+        var decoding = new Decoding();
         if (picture.Read is null)
-            return new Decoding(null, textures.DecodeLater(name, () => textures.Decoder.Decode(ReadOnWorker(picture.Key.File)), cancel.Token), cancel);
+        {
+            decoding.Made = textures.DecodeLater(
+                name, () => decoding.TryBegin() ? textures.Decoder.Decode(ReadOnWorker(picture.Key.File)) : null);
+            return decoding;
+        }
 
         if (PictureDecoder.Open(picture.Read()) is not { } opened)
-            return new Decoding(null, Task.FromResult<Picture?>(null), cancel);
+        {
+            decoding.Made = Task.FromResult<Picture?>(null);
+            return decoding;
+        }
 
-        var made = textures.DecodeLater(
+        decoding.Size = opened.Size;
+        decoding.Made = textures.DecodeLater(
             name,
             () =>
             {
                 using (opened)
-                    return textures.Decoder.Decode(opened);
-            },
-            cancel.Token);
-
-        // Called off before it began, it still holds the bytes.
-        made.ContinueWith(_ => opened.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnCanceled, TaskScheduler.Default);
-        return new Decoding(opened.Size, made, cancel);
+                    return decoding.TryBegin() ? textures.Decoder.Decode(opened) : null;
+            });
+        return decoding;
     }
 
     private ReadOnlySpan<byte> ReadOnWorker(string file) => content.ReadInto(file, ref Buffer);
@@ -157,11 +169,9 @@ public sealed class PicturesAhead : IDisposable
             return;
 
         Watch?.Unused(key);
-        decoding.Cancel.Cancel();
+        decoding.TryCallOff();
         decoding.Made.ContinueWith(
             static made => made.Result?.Pixels?.Dispose(),
-            CancellationToken.None,
-            TaskContinuationOptions.OnlyOnRanToCompletion,
             TaskScheduler.Default);
     }
 
@@ -188,6 +198,21 @@ public sealed class PicturesAhead : IDisposable
         public void Dispose() => owner.Forget(this);
     }
 
-    /// <param name="Size">Known at once for archive entries.</param>
-    private sealed record Decoding(Size? Size, Task<Picture?> Made, CancellationTokenSource Cancel);
+    private sealed class Decoding
+    {
+        private const int Queued = 0, Begun = 1, CalledOff = 2;
+
+        private int state = Queued;
+
+        /// <summary>Known at once for archive entries.</summary>
+        public Size? Size { get; set; }
+
+        public Task<Picture?> Made { get; set; } = Task.FromResult<Picture?>(null);
+
+        /// <summary>Whether the worker may decode it; from then on, whoever takes it waits for it.</summary>
+        public bool TryBegin() => Interlocked.CompareExchange(ref state, Begun, Queued) == Queued;
+
+        /// <summary>Whether it was called off before the worker began it; then the worker leaves it.</summary>
+        public bool TryCallOff() => Interlocked.CompareExchange(ref state, CalledOff, Queued) == Queued;
+    }
 }

@@ -60,8 +60,7 @@ public sealed class TextureStore
     /// the picture missing, as damaged bytes do, and the cause is logged once.
     /// </summary>
     /// <param name="name">What the log calls the picture.</param>
-    internal Task<PictureDecoder.Picture?> DecodeLater(
-        string name, Func<PictureDecoder.Picture?> decode, CancellationToken cancel = default) =>
+    internal Task<PictureDecoder.Picture?> DecodeLater(string name, Func<PictureDecoder.Picture?> decode) =>
         Task.Factory.StartNew(
             () =>
             {
@@ -75,7 +74,7 @@ public sealed class TextureStore
                     return null;
                 }
             },
-            cancel,
+            CancellationToken.None,
             TaskCreationOptions.DenyChildAttach,
             decoders);
 

@@ -26,6 +26,15 @@ public sealed class RefusedMemoryTests : IDisposable
         }), memory);
     }
 
+    private int LogLength
+    {
+        get
+        {
+            lock (log)
+                return log.Count;
+        }
+    }
+
     public void Dispose() => content.Dispose();
 
     [Fact]
@@ -47,6 +56,8 @@ public sealed class RefusedMemoryTests : IDisposable
         var ahead = new PicturesAhead(new ContentFolder(content.Root), textures);
         using (ahead.Expect([new ExpectedPicture(new PictureKey("picture.png"))]))
         {
+            // Taken once its worker has been at it; before that, the load would decode it itself.
+            Assert.True(SpinWait.SpinUntil(() => LogLength > 0, TimeSpan.FromSeconds(30)));
             Assert.True(ahead.TryTake(new PictureKey("picture.png"), out var texture));
             Assert.Null(texture);
         }
