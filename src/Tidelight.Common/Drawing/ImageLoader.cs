@@ -72,10 +72,10 @@ public sealed class ImageLoader
     }
 
     /// <summary>
-    /// Has the pictures that loads will ask for soon decoded ahead, in place of those expected before, so that they take less
-    /// of the frame that loads them: entries of the present language's archive, and pictures by asset key. Entries are keyed
-    /// by their archive, so that after a change of language their loads decode the new ones. Disposing the answer frees
-    /// what nothing has taken, unless another expectation has taken its place.
+    /// Has the pictures that loads will ask for soon decoded ahead, so that they take less of the frame that loads them:
+    /// entries of the present language's archive, and pictures by asset key. Entries are keyed by their archive, so that
+    /// after a change of language their loads decode the new ones. Disposing the answer frees what nothing has taken and no
+    /// other expectation names.
     /// </summary>
     public IDisposable Expect(IEnumerable<ArchiveEntry> entries, IEnumerable<string> assetKeys) =>
         am.Runtime.Assets.Ahead.Expect(

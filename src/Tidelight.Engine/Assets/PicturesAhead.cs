@@ -31,9 +31,10 @@ public interface IPicturesAheadWatch
 }
 
 /// <summary>
-/// The pictures that loads will ask for next, decoded on the texture store's workers before they do. There is one set at a
-/// time: each <see cref="Expect"/> replaces the one before, and frees what that one decoded and this one does not name; the
-/// caller's <see cref="Expectation"/> frees the rest once it is over, unless another has replaced it. A load takes its
+/// The pictures that loads will ask for next, decoded on the texture store's workers before they do. Whoever expects
+/// pictures holds an <see cref="Expectation"/>, and disposes it when they are no longer needed: that frees what it named,
+/// nobody took and no other expectation names. One who expects anew expects first and then disposes the old one, so
+/// that what both name is kept. A load takes its
 /// picture with <see cref="TryTake"/>: a file being decoded is waited for, and one whose turn has not come is left to the
 /// load. Archive entries come with their size known, and their pixels are waited for only where they are first drawn.
 /// </summary>
@@ -47,10 +48,7 @@ public sealed class PicturesAhead : IDisposable
     private readonly Func<string, bool> inMemory;
     private readonly Dictionary<PictureKey, Decoding> waiting = [];
 
-    /// <summary>What the present expectation names, those in memory included.</summary>
-    private readonly HashSet<PictureKey> named = [];
-
-    private Expectation? present;
+    private readonly List<Expectation> live = [];
 
     /// <param name="inMemory">Whether a file is loaded already, and so needs no decoding.</param>
     public PicturesAhead(ContentFolder content, TextureStore textures, Func<string, bool>? inMemory = null)
@@ -65,18 +63,15 @@ public sealed class PicturesAhead : IDisposable
     /// <summary>The pictures being decoded or waiting to be taken.</summary>
     public IReadOnlyCollection<PictureKey> Waiting => waiting.Keys;
 
-    /// <summary>Whether the present expectation names a picture; a loaded one is then kept for its load.</summary>
-    public bool Names(PictureKey key) => named.Contains(key);
+    /// <summary>Whether an expectation names a picture, those in memory included; a loaded one is then kept for its load.</summary>
+    public bool Names(PictureKey key) => live.Exists(expectation => expectation.Keys.Contains(key));
 
-    /// <summary>Begins to decode these pictures, in their order, in place of those expected before.</summary>
+    /// <summary>Begins to decode these pictures, in their order, but for those decoded or in memory already.</summary>
     public Expectation Expect(IEnumerable<ExpectedPicture> pictures)
     {
         List<ExpectedPicture> wanted = [.. pictures.DistinctBy(picture => picture.Key)];
-        named.Clear();
-        named.UnionWith(wanted.Select(picture => picture.Key));
-        foreach (var key in waiting.Keys.Where(key => !named.Contains(key)).ToList())
-            Drop(key);
-
+        var expectation = new Expectation(this, [.. wanted.Select(picture => picture.Key)]);
+        live.Add(expectation);
         var files = waiting.Keys.Count(key => key.IsFile);
         foreach (var picture in wanted.Where(picture => !waiting.ContainsKey(picture.Key)))
         {
@@ -85,7 +80,7 @@ public sealed class PicturesAhead : IDisposable
             waiting[picture.Key] = Begin(picture);
         }
 
-        return present = new Expectation(this);
+        return expectation;
     }
 
     /// <summary>The texture of what was decoded for a picture; null when it is missing or does not decode.</summary>
@@ -116,8 +111,7 @@ public sealed class PicturesAhead : IDisposable
 
     public void Dispose()
     {
-        present = null;
-        named.Clear();
+        live.Clear();
         foreach (var key in waiting.Keys.ToList())
             Drop(key);
     }
@@ -154,12 +148,10 @@ public sealed class PicturesAhead : IDisposable
 
     private void Forget(Expectation expectation)
     {
-        if (present != expectation)
+        if (!live.Remove(expectation))
             return;
 
-        present = null;
-        named.Clear();
-        foreach (var key in waiting.Keys.ToList())
+        foreach (var key in expectation.Keys.Where(key => waiting.ContainsKey(key) && !Names(key)))
             Drop(key);
     }
 
@@ -188,12 +180,14 @@ public sealed class PicturesAhead : IDisposable
         }
     }
 
-    /// <summary>One set of expected pictures, held by whoever expects them. Disposing it frees what it decoded and nobody took.</summary>
+    /// <summary>Pictures expected by one who holds them. Disposing it frees what only it named and nobody took.</summary>
     public sealed class Expectation : IDisposable
     {
         private readonly PicturesAhead owner;
 
-        internal Expectation(PicturesAhead owner) => this.owner = owner;
+        internal Expectation(PicturesAhead owner, HashSet<PictureKey> keys) => (this.owner, Keys) = (owner, keys);
+
+        internal HashSet<PictureKey> Keys { get; }
 
         public void Dispose() => owner.Forget(this);
     }

@@ -61,7 +61,7 @@ internal sealed class Stage : IDisposable
     {
         ClearBackdrop();
         pendingBackdrop = assetKey;
-        ahead = gm_im.Expect([assetKey]);
+        ExpectAnew([assetKey]);
     }
 
     public void ClearBackdrop()
@@ -119,7 +119,7 @@ internal sealed class Stage : IDisposable
     /// <summary>Has the pictures that the script names next made ahead, so that showing them takes less of a frame.</summary>
     /// <param name="others">Further pictures by asset key, after those.</param>
     public void Prefetch(IEnumerable<StagePicture> pictures, IEnumerable<string> others) =>
-        ahead = gm_im.Expect([.. pendingBackdrop is { } pending ? [pending] : Array.Empty<string>(), .. KeysOf(pictures), .. others]);
+        ExpectAnew([.. pendingBackdrop is { } pending ? [pending] : Array.Empty<string>(), .. KeysOf(pictures), .. others]);
 
     /// <summary>Queues the backdrop, and loads one that has waited for this.</summary>
     public void DrawBackdrop()
@@ -142,6 +142,14 @@ internal sealed class Stage : IDisposable
         ahead?.Dispose();
         gm_im.Dispose();
         gm_dp.Dispose();
+    }
+
+    /// <summary>Expects these pictures in place of those expected before; what both name is kept.</summary>
+    private void ExpectAnew(IEnumerable<string> assetKeys)
+    {
+        var before = ahead;
+        ahead = gm_im.Expect(assetKeys);
+        before?.Dispose();
     }
 
     private void Change(Figure figure, string shown, string name, int? speed)

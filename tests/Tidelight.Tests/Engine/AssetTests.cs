@@ -51,11 +51,12 @@ public sealed class AssetTests : IDisposable
     public void Textures_that_are_expected_outlast_the_sweep_and_those_given_up_do_not()
     {
         Assets.LoadTexture("figure.png").Dispose();
-        Expect("figure.png", "opaque.png", "damaged.png");
+        var first = Expect("figure.png", "opaque.png", "damaged.png");
         Assets.UnloadUnused();
         Assert.Equal((1, 2), (Assets.Count, Assets.Ahead.Waiting.Count));
 
         var later = Expect("damaged.png");
+        first.Dispose();
         Assets.UnloadUnused();
         Assert.Equal((0, 1), (Assets.Count, Assets.Ahead.Waiting.Count));
 

@@ -16,10 +16,13 @@ public sealed class ScreenLookAhead(ImageLoader images, Func<Scene, bool, FirstP
     /// <param name="hosted">Whether the story will host that screen, which only the caller knows.</param>
     public void Expect(Scene next, bool hosted)
     {
-        // A screen without pictures of its own leaves what the story expects for its stage.
         var pictures = firstPictures(next, hosted);
-        if (pictures.Entries.Count + pictures.Assets.Count > 0)
-            expected = images.Expect(pictures.Entries, pictures.Assets);
+        if (pictures.Entries.Count + pictures.Assets.Count == 0)
+            return;
+
+        var before = expected;
+        expected = images.Expect(pictures.Entries, pictures.Assets);
+        before?.Dispose();
     }
 
     /// <summary>A screen has been set up and has taken what was decoded for it; the rest is not needed.</summary>

@@ -86,6 +86,24 @@ public sealed class LookAheadTests : ScreenTest
     }
 
     [Fact]
+    public void The_pictures_that_the_script_names_next_stay_decoded_while_the_story_hosts_a_screen()
+    {
+        Package.Write(ContentPath.Figure("B"), TestPackage.Png(8, 8, Colour.White));
+        Play(script => script.Reveal().Say("a").Close().Do(Opcode.SP, 4, "b").Say("b").Finish());
+        Assert.Equal(1, PicturesAheadTally.FilesAhead(game));
+
+        OpenFromStory(Hosted.Configuration);
+        game.Press(Key.B);
+        game.RunUntil(StoryStep.FunctionMenu);
+        game.Press(Key.B);
+        game.RunUntil(() => game.WaitsForPlayer);
+        Assert.Equal(1, PicturesAheadTally.FilesAhead(game));
+        var tally = PicturesAheadTally.Of(game, () => game.Press(Key.Space));
+        Assert.Equal([new PictureKey(ContentPath.Figure("B"))], tally.Taken);
+        Assert.Empty(tally.Missed);
+    }
+
+    [Fact]
     public void The_screen_after_a_first_ending_is_decoded_while_the_ending_is_announced()
     {
         Play(script => script.Reveal().Say("a").Close().Next("END1"));
