@@ -15,9 +15,9 @@ public sealed class Runtime : IDisposable
     {
         Host = host;
         Screen = host.ScreenSize;
+        Textures = new TextureStore(host.Log);
         World = new World(this);
         Input = new Input(host);
-        Textures = new TextureStore(host.Log);
         Assets = new AssetStore(host.Content, Textures);
         Bundles = new AssetBundleStore(this);
         Fonts = new FontStore(host.Content);

@@ -22,8 +22,9 @@ public sealed class agam : IDisposable
         var nameFields = am.Runtime.World.Require<inputstr>(inputstr.NodeName);
         nameFields.init(cm.Fonts.font);
         Sound = new GameSound(cm.Sound, workdata);
-        Host = new ScreenHost(cm.Images);
-        Routines = new SceneRoutines(am, new ScreenContext(cm, Sound, Flow, ExpectScene), catalogue, Saves, Play, nameFields);
+        var lookAhead = new ScreenLookAhead(cm.Images, FirstPictures);
+        Host = new ScreenHost(lookAhead);
+        Routines = new SceneRoutines(am, new ScreenContext(cm, Sound, Flow, lookAhead), catalogue, Saves, Play, nameFields);
         am.EnterShell();
     }
 
@@ -96,15 +97,7 @@ public sealed class agam : IDisposable
 
     private IScreen? Open() => Routines.Open(job);
 
-    private void ExpectScene(Scene next)
-    {
-        // Screens that the story hosts answer it when they close; it sets itself up again only after a load or a jump back.
-        var hosted = job == Scene.Story;
-        if (next == Scene.Story && hosted && !Play.LoadGameFlg)
-            return;
-
-        var pictures = Routines.FirstPictures(next, hosted);
-        cm.Images.Expect(pictures.Entries);
-        cm.Images.ExpectAssets(pictures.Assets);
-    }
+    // Screens that the story hosts go back to it when they close; it sets itself up again only after a load.
+    private FirstPictures FirstPictures(Scene next, bool hosted) =>
+        next == Scene.Story && hosted && !Play.LoadGameFlg ? Game.FirstPictures.None : Routines.FirstPictures(next, hosted);
 }

@@ -1,5 +1,4 @@
 using System.Drawing;
-using System.Runtime.InteropServices;
 using Tidelight.Engine;
 using Tidelight.Formats;
 using Tidelight.Platform.PlatformLib;
@@ -26,17 +25,6 @@ public sealed class ImageLoader
     private readonly Texture?[] im = new Texture?[SystemImageCount];
     private readonly List<AssetHandle<Texture>> texaddresslist = [];
 
-    /// <summary>Entries decoded before a screen asks for them, by archive; null for one that is missing or undecodable.</summary>
-    private readonly Dictionary<(string Archive, ArchiveEntry Entry), Texture?> ahead = [];
-
-    private readonly List<ArchiveEntry> missedAhead = [], wastedAhead = [];
-
-    /// <summary>Whether entries are expected, from the first <see cref="Expect"/> until <see cref="ForgetExpected"/>.</summary>
-    private bool expecting;
-
-    /// <summary>Whether the assets being made ahead are those of <see cref="ExpectAssets"/>, and go with the entries.</summary>
-    private bool assetsExpected;
-
     internal ImageLoader(IFrameObject am, platform_lib plib, Fonts fonts, UnloadRequest unload)
     {
         this.am = am;
@@ -53,15 +41,6 @@ public sealed class ImageLoader
 
     /// <summary>Handles that a caller has loaded itself and left here for <see cref="adresslist_release"/>.</summary>
     public List<AssetHandle<Texture>> addresslist { get; } = [];
-
-    /// <summary>The entries of the present language's archive that were loaded while others were expected, but not these.</summary>
-    public IReadOnlyList<ArchiveEntry> MissedAhead => missedAhead;
-
-    /// <summary>How many entries were loaded as the last look-ahead had decoded them.</summary>
-    public int TakenAhead { get; private set; }
-
-    /// <summary>The entries that the last look-ahead decoded and nothing loaded.</summary>
-    public IReadOnlyList<ArchiveEntry> WastedAhead => wastedAhead;
 
     /// <summary>One of the system images.</summary>
     public Texture? SystemImage(ArchiveEntry entry) => im[(int)entry];
@@ -80,17 +59,12 @@ public sealed class ImageLoader
         Array.Clear(im);
     }
 
-    /// <summary>Loads an entry of the present language's archive.</summary>
+    /// <summary>Loads an entry of the present language's archive, or takes it where it was decoded ahead.</summary>
     public bool getimg(ref Texture? slot, ArchiveEntry fofs, bool fromBaseArchive = false)
     {
-        if (!ahead.Remove((ArchiveOf(fromBaseArchive), fofs), out var expected))
-        {
-            if (expecting && !fromBaseArchive)
-                missedAhead.Add(fofs);
-            return getimgmem(ref slot, getdatbuf(fofs, fromBaseArchive), EntryName(ArchiveOf(fromBaseArchive), (int)fofs));
-        }
+        if (!am.Runtime.Assets.Ahead.TryTake(KeyOf(fofs, fromBaseArchive), out var expected))
+            return getimgmem(ref slot, getdatbuf(fofs, fromBaseArchive), KeyOf(fofs, fromBaseArchive).ToString());
 
-        TakenAhead++;
         clrimg(ref slot);
         slot = expected ?? am.Runtime.Textures.Blank(BlankSize);
         getimg_inf = expected?.Size ?? getimg_inf;
@@ -98,69 +72,21 @@ public sealed class ImageLoader
     }
 
     /// <summary>
-    /// Begins to decode entries of the present language's archive that the next screen will load, while this one fades
-    /// out, so that they take less of the next screen's first frame. Its loads take them; <see cref="ForgetExpected"/>
-    /// frees the rest.
+    /// Has the pictures that loads will ask for soon decoded ahead, so that they take less of the frame that loads them:
+    /// entries of the present language's archive, and pictures by asset key. Entries are keyed by their archive, so that
+    /// after a change of language their loads decode the new ones. Disposing the answer frees what nothing has taken and no
+    /// other expectation names.
     /// </summary>
-    public void Expect(IEnumerable<ArchiveEntry> entries)
-    {
-        if (!expecting)
-        {
-            (expecting, assetsExpected, TakenAhead) = (true, false, 0);
-            missedAhead.Clear();
-            wastedAhead.Clear();
-        }
-
-        foreach (var entry in entries)
-        {
-            ref var texture = ref CollectionsMarshal.GetValueRefOrAddDefault(ahead, (ArchiveOf(false), entry), out var known);
-            if (!known)
-                texture = am.Runtime.Textures.DecodeSoon(getdatbuf(entry), EntryName(ArchiveOf(false), (int)entry));
-        }
-    }
-
-    /// <summary>
-    /// The same for pictures that the next screen will load by asset key, which are made ahead as <see cref="Prefetch"/>
-    /// makes them, until <see cref="ForgetExpected"/>. Call it after <see cref="Expect"/>.
-    /// </summary>
-    public void ExpectAssets(IReadOnlyCollection<string> assetKeys)
-    {
-        if (assetKeys.Count == 0)
-            return;
-
-        Prefetch(assetKeys);
-        assetsExpected = true;
-    }
-
-    /// <summary>
-    /// Frees what was decoded ahead and not loaded, and the assets of <see cref="ExpectAssets"/> unless a later
-    /// <see cref="Prefetch"/> has taken their place; called once the next screen has been set up.
-    /// </summary>
-    public void ForgetExpected()
-    {
-        // A screen set up without a look-ahead: nothing was taken, missed or wasted.
-        if (!expecting)
-        {
-            TakenAhead = 0;
-            missedAhead.Clear();
-            wastedAhead.Clear();
-        }
-
-        foreach (var ((_, entry), texture) in ahead)
-        {
-            wastedAhead.Add(entry);
-            texture?.Destroy();
-        }
-
-        ahead.Clear();
-        if (assetsExpected)
-            Prefetch([]);
-        expecting = false;
-    }
+    public IDisposable Expect(IEnumerable<ArchiveEntry> entries, IEnumerable<string> assetKeys) =>
+        am.Runtime.Assets.Ahead.Expect(
+        [
+            .. entries.Select(entry => new ExpectedPicture(KeyOf(entry, fromBaseArchive: false), () => getdatbuf(entry))),
+            .. assetKeys.Where(key => key.Contains("Assets", StringComparison.Ordinal)).Select(key => new ExpectedPicture(new PictureKey(key))),
+        ]);
 
     /// <summary>Loads an entry of a named archive, but only into an empty slot.</summary>
     public bool getimg(ref Texture? slot, string filename, int fofs) =>
-        slot is null && getimgmem(ref slot, getdatbuf(filename, fofs), EntryName(filename, fofs));
+        slot is null && getimgmem(ref slot, getdatbuf(filename, fofs), new PictureKey(filename, fofs).ToString());
 
     /// <summary>
     /// Loads by asset key when the name contains "Assets", else from the packaged file. A missing asset leaves no texture.
@@ -179,23 +105,6 @@ public sealed class ImageLoader
         texaddresslist.Add(handle);
         getimg_inf = slot.Size;
         return true;
-    }
-
-    /// <summary>
-    /// Has the pictures that will be loaded next by asset key made ahead, so that their loads take less of their frame; what
-    /// was expected before and not loaded is given up.
-    /// </summary>
-    public void Prefetch(IEnumerable<string> assetKeys)
-    {
-        assetsExpected = false;
-        am.Runtime.Assets.Prefetch(assetKeys.Where(key => key.Contains("Assets", StringComparison.Ordinal)));
-    }
-
-    /// <summary>Gives up what <see cref="Prefetch"/> has had made, unless the next screen's pictures have taken its place.</summary>
-    public void StopPrefetch()
-    {
-        if (!assetsExpected)
-            Prefetch([]);
     }
 
     /// <param name="source">Where the bytes come from, for the log of those that do not decode.</param>
@@ -233,7 +142,7 @@ public sealed class ImageLoader
 
     public void adresslist_release(Texture obj) => Release(addresslist, obj);
 
-    private static string EntryName(string archive, int entry) => $"{archive} entry {entry}";
+    private PictureKey KeyOf(ArchiveEntry entry, bool fromBaseArchive) => new(ArchiveOf(fromBaseArchive), (int)entry);
 
     private string ArchiveOf(bool fromBaseArchive) => fromBaseArchive ? BaseArchive : ContentPath.h0file_tbl[fonts.lang];
 

@@ -36,11 +36,8 @@ public sealed class ImageSet(ImageLoader loader) : IDisposable
         picture.m = changing[picture];
     }
 
-    /// <inheritdoc cref="ImageLoader.Prefetch"/>
-    public void Prefetch(IEnumerable<string> assetKeys) => loader.Prefetch(assetKeys);
-
-    /// <inheritdoc cref="ImageLoader.StopPrefetch"/>
-    public void StopPrefetch() => loader.StopPrefetch();
+    /// <summary>Has pictures by asset key decoded ahead; see <see cref="ImageLoader.Expect"/>.</summary>
+    public IDisposable Expect(IEnumerable<string> assetKeys) => loader.Expect([], assetKeys);
 
     /// <summary>Empties a picture's own slot and takes its texture away.</summary>
     public void Clear(adrw picture)

@@ -33,49 +33,32 @@ public sealed class AssetStore
     private readonly ContentFolder content;
     private readonly TextureStore textures;
     private readonly Dictionary<(string Key, Type Type), Entry> loaded = [];
-    private readonly PicturesAhead ahead;
-
-    // Kept by the sweep while unclaimed: they are to be shown again soon.
-    private readonly HashSet<string> expected = [];
     private byte[] readBuffer = new byte[FirstReadBuffer];
 
     internal AssetStore(ContentFolder content, TextureStore textures)
     {
         this.content = content;
         this.textures = textures;
-        ahead = new PicturesAhead(content, textures.Decoder);
+        Ahead = new PicturesAhead(content, textures, key => loaded.ContainsKey((key, typeof(Texture))));
     }
 
     /// <summary>How many assets are in memory, claimed or not.</summary>
     public int Count => loaded.Count;
 
-    /// <summary>How many textures are being made ahead of their loads, or wait for them.</summary>
-    public int Prefetching => ahead.Count;
+    /// <summary>
+    /// The pictures expected soon. Files among them that are in memory are kept there by the sweep; the others are decoded
+    /// on a worker, and their loads here take them. It changes nothing that can be seen: a load gives the same texture in the
+    /// same frame, only sooner.
+    /// </summary>
+    public PicturesAhead Ahead { get; }
 
     public bool Exists(string key) => content.Exists(key);
 
-    /// <summary>Loads a texture. One that <see cref="Prefetch"/> has begun to decode is waited for, not decoded again.</summary>
-    public AssetHandle<Texture> LoadTexture(string key)
-    {
-        if (loaded.ContainsKey((key, typeof(Texture))))
-            ahead.Forget(key);
-        return Load(key, () => ahead.TryTake(key, out var picture)
-            ? textures.Adopt(picture)
+    /// <summary>Loads a texture. One that is decoded ahead is taken, or waited for, not decoded again.</summary>
+    public AssetHandle<Texture> LoadTexture(string key) =>
+        Load(key, () => Ahead.TryTake(new PictureKey(key), out var texture)
+            ? texture
             : textures.Decode(content.ReadInto(key, ref readBuffer), key));
-    }
-
-    /// <summary>
-    /// Has the textures whose loads are expected next ready in time: those in memory are kept there, the others are read and
-    /// decoded on a worker. What was expected before and not loaded is given up. It changes nothing that can be seen: a load
-    /// gives the same texture in the same frame, only sooner.
-    /// </summary>
-    public void Prefetch(IEnumerable<string> keys)
-    {
-        List<string> inOrder = [.. keys.Distinct()];
-        expected.Clear();
-        expected.UnionWith(inOrder);
-        ahead.Expect([.. inOrder.Where(key => !loaded.ContainsKey((key, typeof(Texture))))]);
-    }
 
     public AssetHandle<SoundClip> LoadSound(string key) => Load(key, () => SoundClip.Load(content, key));
 
@@ -87,7 +70,7 @@ public sealed class AssetStore
     {
         foreach (var (key, entry) in loaded)
         {
-            var isExpected = key.Type == typeof(Texture) && expected.Contains(key.Key);
+            var isExpected = key.Type == typeof(Texture) && Ahead.Names(new PictureKey(key.Key));
             if (entry.Claims == 0 && !isExpected && loaded.Remove(key))
                 entry.Asset.Destroy();
         }
@@ -95,8 +78,7 @@ public sealed class AssetStore
 
     internal void Dispose()
     {
-        ahead.Dispose();
-        expected.Clear();
+        Ahead.Dispose();
         UnloadUnused();
     }
 

@@ -1,137 +1,212 @@
-using System.Threading.Channels;
+using System.Drawing;
 using Picture = Tidelight.Engine.PictureDecoder.Picture;
 
 namespace Tidelight.Engine;
 
-/// <summary>
-/// Reads and decodes pictures on a thread of its own, before a frame asks for them. The thread touches nothing but the
-/// content folder and the decoder, which serves any thread. A picture that is asked for while it is being made is waited
-/// for; one whose work has not begun is left to the caller, who makes it at once. What nobody takes is freed.
-/// </summary>
-internal sealed class PicturesAhead : IDisposable
+/// <summary>A picture by where its bytes lie: a file of the content folder, or an entry of an archive there.</summary>
+public readonly record struct PictureKey(string File, int Entry = PictureKey.WholeFile)
 {
-    /// <summary>How many pictures may be expected at once: a few figures' worth of memory.</summary>
-    public const int MostWaiting = 4;
+    public const int WholeFile = -1;
+
+    public bool IsFile => Entry == WholeFile;
+
+    public override string ToString() => IsFile ? File : $"{File} entry {Entry}";
+}
+
+/// <summary>A picture that loads will ask for soon.</summary>
+/// <param name="Read">The bytes of an archive entry, read on this thread when its decoding begins; a file is read on a worker.</param>
+public readonly record struct ExpectedPicture(PictureKey Key, Func<byte[]?>? Read = null);
+
+/// <summary>Told what becomes of the pictures decoded ahead: diagnostics, which change nothing.</summary>
+public interface IPicturesAheadWatch
+{
+    /// <summary>A load came for a picture that was expected: decoded for it, or left to the load while it waited its turn.</summary>
+    void Taken(PictureKey key);
+
+    /// <summary>A load found nothing decoded for it and decodes the picture itself.</summary>
+    void Missed(PictureKey key);
+
+    /// <summary>A picture decoded ahead was freed without being taken.</summary>
+    void Unused(PictureKey key);
+}
+
+/// <summary>
+/// The pictures that loads will ask for next, decoded on the texture store's workers before they do. Whoever expects
+/// pictures holds an <see cref="Expectation"/>, and disposes it when they are no longer needed: that frees what it named,
+/// nobody took and no other expectation names. One who expects anew expects first and then disposes the old one, so
+/// that what both name is kept. A load takes its
+/// picture with <see cref="TryTake"/>: a file being decoded is waited for, and one whose turn has not come is left to the
+/// load. Archive entries come with their size known, and their pixels are waited for only where they are first drawn.
+/// </summary>
+public sealed class PicturesAhead : IDisposable
+{
+    /// <summary>How many files may be decoded ahead at once: a few figures' worth of memory.</summary>
+    public const int MostFiles = 4;
 
     private readonly ContentFolder content;
-    private readonly PictureDecoder decoder;
-    private readonly Channel<Job> queue = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly List<Job> waiting = [];
-    private readonly Thread worker;
+    private readonly TextureStore textures;
+    private readonly Func<string, bool> inMemory;
+    private readonly Dictionary<PictureKey, Decoding> waiting = [];
 
-    public PicturesAhead(ContentFolder content, PictureDecoder decoder)
+    private readonly List<Expectation> live = [];
+
+    /// <param name="inMemory">Whether a file is loaded already, and so needs no decoding.</param>
+    public PicturesAhead(ContentFolder content, TextureStore textures, Func<string, bool>? inMemory = null)
     {
         this.content = content;
-        this.decoder = decoder;
-        worker = new Thread(Work) { IsBackground = true, Name = "Pictures ahead" };
-        worker.Start();
+        this.textures = textures;
+        this.inMemory = inMemory ?? (_ => false);
     }
 
-    /// <summary>How many pictures are being made or wait to be taken.</summary>
-    public int Count => waiting.Count;
+    public IPicturesAheadWatch? Watch { get; set; }
 
-    /// <summary>Begins to make the pictures of these keys, in their order, and frees those expected before but not these.</summary>
-    public void Expect(IReadOnlyList<string> keys)
+    /// <summary>The pictures being decoded or waiting to be taken.</summary>
+    public IReadOnlyCollection<PictureKey> Waiting => waiting.Keys;
+
+    /// <summary>Whether an expectation names a picture, those in memory included; a loaded one is then kept for its load.</summary>
+    public bool Names(PictureKey key) => live.Exists(expectation => expectation.Keys.Contains(key));
+
+    /// <summary>Begins to decode these pictures, in their order, but for those decoded or in memory already.</summary>
+    public Expectation Expect(IEnumerable<ExpectedPicture> pictures)
     {
-        for (var at = waiting.Count - 1; at >= 0; at--)
+        List<ExpectedPicture> wanted = [.. pictures.DistinctBy(picture => picture.Key)];
+        var expectation = new Expectation(this, [.. wanted.Select(picture => picture.Key)]);
+        live.Add(expectation);
+        var files = waiting.Keys.Count(key => key.IsFile);
+        foreach (var picture in wanted.Where(picture => !waiting.ContainsKey(picture.Key)))
         {
-            if (!keys.Contains(waiting[at].Key))
-                Drop(at);
-        }
-
-        foreach (var key in keys)
-        {
-            if (waiting.Count == MostWaiting)
-                break;
-            if (waiting.Exists(job => job.Key == key))
+            if (picture.Key.IsFile && (inMemory(picture.Key.File) || files++ >= MostFiles))
                 continue;
-
-            var job = new Job(key);
-            waiting.Add(job);
-            queue.Writer.TryWrite(job);
+            waiting[picture.Key] = Begin(picture);
         }
+
+        return expectation;
     }
 
-    /// <summary>The picture made for a key, waited for if need be.</summary>
-    /// <returns>False when nothing was made for the key, or its work had not begun: then it is the caller's to make.</returns>
-    public bool TryTake(string key, out Picture? picture)
+    /// <summary>The texture of what was decoded for a picture; null when it is missing or does not decode.</summary>
+    /// <returns>False when nothing was decoded for it, or its turn had not come: then it is the caller's to decode.</returns>
+    public bool TryTake(PictureKey key, out Texture? texture)
     {
-        picture = null;
-        var at = waiting.FindIndex(job => job.Key == key);
-        if (at < 0)
+        if (!waiting.Remove(key, out var decoding))
+        {
+            Watch?.Missed(key);
+            texture = null;
             return false;
+        }
 
-        var job = waiting[at];
-        waiting.RemoveAt(at);
-        if (job.TryCancel())
-            return false;
+        Watch?.Taken(key);
+        if (!key.IsFile)
+        {
+            texture = decoding.Size is { } size && !decoding.Made.IsCompleted
+                ? textures.Pending(size, decoding.Made)
+                : textures.Adopt(decoding.Made.Result);
+            return true;
+        }
 
-        picture = job.Made.Result;
-        return true;
-    }
-
-    /// <summary>Frees what was made for a key that is no longer needed.</summary>
-    public void Forget(string key)
-    {
-        var at = waiting.FindIndex(job => job.Key == key);
-        if (at >= 0)
-            Drop(at);
+        // A file whose turn has not come is the caller's, which reads it into room of its own on this thread.
+        var begun = !decoding.TryCallOff();
+        texture = begun ? textures.Adopt(decoding.Made.Result) : null;
+        return begun;
     }
 
     public void Dispose()
     {
-        queue.Writer.TryComplete();
-        while (waiting.Count > 0)
-            Drop(0);
-        worker.Join();
+        live.Clear();
+        foreach (var key in waiting.Keys.ToList())
+            Drop(key);
     }
 
-    private void Drop(int at)
+    private Decoding Begin(ExpectedPicture picture)
     {
-        var job = waiting[at];
-        waiting.RemoveAt(at);
-        if (!job.TryCancel())
-            job.Made.ContinueWith(static made => made.Result?.Pixels?.Dispose(), TaskScheduler.Default);
-    }
-
-    private void Work()
-    {
-        var buffer = Array.Empty<byte>();
-        while (queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        var name = $"The picture {picture.Key}";
+        var decoding = new Decoding();
+        if (picture.Read is null)
         {
-            if (!queue.Reader.TryRead(out var job) || !job.TryBegin())
-                continue;
+            decoding.Made = textures.DecodeLater(
+                name, () => decoding.TryBegin() ? textures.Decoder.Decode(ReadOnWorker(picture.Key.File), picture.Key.ToString()) : null);
+            return decoding;
+        }
 
-            Picture? picture = null;
-            try
+        if (textures.Decoder.Open(picture.Read(), picture.Key.ToString()) is not { } opened)
+        {
+            decoding.Made = Task.FromResult<Picture?>(null);
+            return decoding;
+        }
+
+        decoding.Size = opened.Size;
+        decoding.Made = textures.DecodeLater(
+            name,
+            () =>
             {
-                picture = decoder.Decode(content.ReadInto(job.Key, ref buffer), job.Key);
-            }
-            finally
-            {
-                job.Finish(picture);
-            }
+                using (opened)
+                    return decoding.TryBegin() ? textures.Decoder.Decode(opened) : null;
+            });
+        return decoding;
+    }
+
+    private ReadOnlySpan<byte> ReadOnWorker(string file) => content.ReadInto(file, ref Buffer);
+
+    private void Forget(Expectation expectation)
+    {
+        if (!live.Remove(expectation))
+            return;
+
+        foreach (var key in expectation.Keys.Where(key => waiting.ContainsKey(key) && !Names(key)))
+            Drop(key);
+    }
+
+    private void Drop(PictureKey key)
+    {
+        if (!waiting.Remove(key, out var decoding))
+            return;
+
+        Watch?.Unused(key);
+        decoding.TryCallOff();
+        decoding.Made.ContinueWith(
+            static made => made.Result?.Pixels?.Dispose(),
+            TaskScheduler.Default);
+    }
+
+    /// <summary>Each thread's room for the files it reads, grown to fit and used again.</summary>
+    [ThreadStatic]
+    private static byte[]? buffer;
+
+    private static ref byte[] Buffer
+    {
+        get
+        {
+            buffer ??= [];
+            return ref buffer!;
         }
     }
 
-    private sealed class Job(string key)
+    /// <summary>Pictures expected by one who holds them. Disposing it frees what only it named and nobody took.</summary>
+    public sealed class Expectation : IDisposable
     {
-        private const int Queued = 0, Begun = 1, Cancelled = 2;
+        private readonly PicturesAhead owner;
+
+        internal Expectation(PicturesAhead owner, HashSet<PictureKey> keys) => (this.owner, Keys) = (owner, keys);
+
+        internal HashSet<PictureKey> Keys { get; }
+
+        public void Dispose() => owner.Forget(this);
+    }
+
+    private sealed class Decoding
+    {
+        private const int Queued = 0, Begun = 1, CalledOff = 2;
 
         private int state = Queued;
 
-        private readonly TaskCompletionSource<Picture?> made = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        /// <summary>Known at once for archive entries.</summary>
+        public Size? Size { get; set; }
 
-        public string Key => key;
+        public Task<Picture?> Made { get; set; } = Task.FromResult<Picture?>(null);
 
-        public Task<Picture?> Made => made.Task;
-
-        public void Finish(Picture? picture) => made.TrySetResult(picture);
-
-        /// <summary>Whether the worker may make it; from then on, whoever has it waits for it.</summary>
+        /// <summary>Whether the worker may decode it; from then on, whoever takes it waits for it.</summary>
         public bool TryBegin() => Interlocked.CompareExchange(ref state, Begun, Queued) == Queued;
 
-        /// <summary>Whether it was called off before the worker began it.</summary>
-        public bool TryCancel() => Interlocked.CompareExchange(ref state, Cancelled, Queued) == Queued;
+        /// <summary>Whether it was called off before the worker began it; then the worker leaves it.</summary>
+        public bool TryCallOff() => Interlocked.CompareExchange(ref state, CalledOff, Queued) == Queued;
     }
 }

@@ -30,9 +30,18 @@ public sealed class PixelMemory : IDisposable
     /// <summary>The blocks given back, the latest first.</summary>
     private readonly LinkedList<Block> kept = [];
 
+    private readonly Func<long, nint> map;
+    private readonly Action<nint, long> unmap;
     private long lent;
     private long keptBytes;
     private bool disposed;
+
+    /// <param name="map">Where blocks come from, and <paramref name="unmap"/> where they go: by default, the system's pages.</param>
+    public PixelMemory(Func<long, nint>? map = null, Action<nint, long>? unmap = null)
+    {
+        this.map = map ?? Pages.Map;
+        this.unmap = unmap ?? Pages.Unmap;
+    }
 
     /// <summary>The bytes of the blocks that bitmaps hold.</summary>
     public long Lent
@@ -98,14 +107,21 @@ public sealed class PixelMemory : IDisposable
                     best = node;
             }
 
-            lent += best?.Value.Length ?? Rounded(bytes);
-            if (best is null)
-                return new Block(this, Rounded(bytes));
-
-            kept.Remove(best);
-            keptBytes -= best.Value.Length;
-            return best.Value;
+            if (best != null)
+            {
+                kept.Remove(best);
+                keptBytes -= best.Value.Length;
+                lent += best.Value.Length;
+                return best.Value;
+            }
         }
+
+        // Mapping takes its time, which other threads' pictures do not wait for; one that fails was never lent.
+        var rounded = Rounded(bytes);
+        var block = new Block(this, map(rounded), rounded);
+        lock (gate)
+            lent += block.Length;
+        return block;
     }
 
     private void Give(Block block)
@@ -146,14 +162,14 @@ public sealed class PixelMemory : IDisposable
         return (bytes + step - 1) / step * step;
     }
 
-    private sealed class Block(PixelMemory memory, long length)
+    private sealed class Block(PixelMemory memory, nint address, long length)
     {
-        public nint Address { get; } = Pages.Map(length);
+        public nint Address => address;
 
         public long Length => length;
 
         public void GiveBack() => memory.Give(this);
 
-        public void Free() => Pages.Unmap(Address, length);
+        public void Free() => memory.unmap(address, length);
     }
 }

@@ -3,7 +3,10 @@ using SkiaSharp;
 
 namespace Tidelight.Engine;
 
-/// <summary>Makes textures, and knows those that are alive.</summary>
+/// <summary>
+/// Makes textures, and knows those that are alive. Every picture that is decoded off the frame's thread, whether a screen's
+/// now or one expected later, waits in one queue for the same few workers.
+/// </summary>
 public sealed class TextureStore
 {
     private readonly HashSet<Texture> alive = [];
@@ -11,12 +14,20 @@ public sealed class TextureStore
     /// <summary>A few at a time: each decoding holds a canvas of its picture's size, and all at once would take them all.</summary>
     private readonly DecodingThreads decoders = new(2, "Picture decoder");
 
-    public TextureStore(Log log) => Decoder = new PictureDecoder(Memory, log);
+    private readonly Log log;
+
+    /// <param name="memory">Where the pixels go; by default memory of the store's own.</param>
+    public TextureStore(Log log, PixelMemory? memory = null)
+    {
+        this.log = log;
+        Memory = memory ?? new PixelMemory();
+        Decoder = new PictureDecoder(Memory, log);
+    }
 
     public int Count => alive.Count;
 
     /// <summary>Where the pixels of decoded pictures are kept.</summary>
-    public PixelMemory Memory { get; } = new();
+    public PixelMemory Memory { get; }
 
     /// <summary>Decodes into <see cref="Memory"/>, on any thread.</summary>
     internal PictureDecoder Decoder { get; }
@@ -36,17 +47,41 @@ public sealed class TextureStore
         if (Decoder.Open(encoded, source) is not { } opened)
             return null;
 
-        var decoding = Task.Factory.StartNew(
+        var decoding = DecodeLater(
+            source is null ? "A picture" : $"The picture {source}",
             () =>
             {
                 using (opened)
                     return Decoder.Decode(opened);
+            });
+        return Pending(opened.Size, decoding);
+    }
+
+    /// <summary>
+    /// Queues a decoding for the workers. One that fails for a cause other than its bytes (no memory for its pixels) leaves
+    /// the picture missing, as damaged bytes do, and the cause is logged once.
+    /// </summary>
+    /// <param name="name">What the log calls the picture.</param>
+    internal Task<PictureDecoder.Picture?> DecodeLater(string name, Func<PictureDecoder.Picture?> decode) =>
+        Task.Factory.StartNew(
+            () =>
+            {
+                try
+                {
+                    return decode();
+                }
+                catch (Exception fault)
+                {
+                    log.Error($"{name} is left out: {fault.GetType().Name}: {fault.Message}");
+                    return null;
+                }
             },
             CancellationToken.None,
             TaskCreationOptions.DenyChildAttach,
             decoders);
-        return Remember(new Texture(this, opened.Size, decoding));
-    }
+
+    /// <summary>A texture of a known size whose pixels are being decoded; they are waited for where they are first needed.</summary>
+    internal Texture Pending(Size size, Task<PictureDecoder.Picture?> decoding) => Remember(new Texture(this, size, decoding));
 
     /// <summary>A texture of a decoded picture, whose pixels it takes; null for none.</summary>
     internal Texture? Adopt(PictureDecoder.Picture? picture) =>

@@ -68,6 +68,7 @@ internal sealed class ConfigurationScreen : Screen<ConfigurationScreen.Button>
     /// <summary>How the effect volume was last moved, until its new loudness has been played.</summary>
     private SliderInput effectPreview;
 
+    /// <param name="languageChanged">Given by the story that hosts the screen.</param>
     public ConfigurationScreen(ScreenContext context, IGameHost am, SaveStore saves, Action? languageChanged)
         : base(context, Conf_adrw_Tbl, Scene.Configuration)
     {
@@ -87,6 +88,8 @@ internal sealed class ConfigurationScreen : Screen<ConfigurationScreen.Button>
         Conf_SetTouch();
         FadeIn();
     }
+
+    protected override bool IsHosted => languageChanged != null;
 
     internal static readonly FirstPictures Pictures = new(
     [

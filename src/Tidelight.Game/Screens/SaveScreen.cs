@@ -47,6 +47,9 @@ internal sealed class SaveScreen : Screen<SaveScreen.Button>
         FadeIn();
     }
 
+    /// <summary>The story tells the screens that it hosts to come back to it.</summary>
+    protected override bool IsHosted => flow.retjob[Scene.SaveLoad] is Scene.HostingStory or Scene.Story;
+
     /// <param name="hosted">Whether the story will host the screen, which it then tells to come back to it.</param>
     internal static FirstPictures Pictures(SceneFlow flow, bool hosted) => new(
         [BackgroundOf(flow.SaveFlg, hosted ? Scene.HostingStory : flow.retjob[Scene.SaveLoad]), .. ImagesOf(Save_adrw_Tbl)]);

@@ -25,7 +25,7 @@ internal sealed class SplashScreen : IScreen
         if (!titlePrepared)
         {
             titlePrepared = true;
-            context.ExpectScene(Scene.Title);
+            context.LookAhead.Expect(Scene.Title, hosted: false);
             context.cm.Sound.se_prepare();
         }
 

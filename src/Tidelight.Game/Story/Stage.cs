@@ -30,6 +30,9 @@ internal sealed class Stage : IDisposable
     /// <summary>The backdrop that the next frame to draw it is to load.</summary>
     private string? pendingBackdrop;
 
+    /// <summary>The pictures that the stage expects to show next.</summary>
+    private IDisposable? ahead;
+
     public Stage(acmn cm, CurrentPlay play)
     {
         this.play = play;
@@ -58,7 +61,7 @@ internal sealed class Stage : IDisposable
     {
         ClearBackdrop();
         pendingBackdrop = assetKey;
-        gm_im.Prefetch([assetKey]);
+        ExpectAnew([assetKey]);
     }
 
     public void ClearBackdrop()
@@ -116,7 +119,7 @@ internal sealed class Stage : IDisposable
     /// <summary>Has the pictures that the script names next made ahead, so that showing them takes less of a frame.</summary>
     /// <param name="others">Further pictures by asset key, after those.</param>
     public void Prefetch(IEnumerable<StagePicture> pictures, IEnumerable<string> others) =>
-        gm_im.Prefetch([.. pendingBackdrop is { } pending ? [pending] : Array.Empty<string>(), .. KeysOf(pictures), .. others]);
+        ExpectAnew([.. pendingBackdrop is { } pending ? [pending] : Array.Empty<string>(), .. KeysOf(pictures), .. others]);
 
     /// <summary>Queues the backdrop, and loads one that has waited for this.</summary>
     public void DrawBackdrop()
@@ -136,9 +139,17 @@ internal sealed class Stage : IDisposable
 
     public void Dispose()
     {
-        gm_im.StopPrefetch();
+        ahead?.Dispose();
         gm_im.Dispose();
         gm_dp.Dispose();
+    }
+
+    /// <summary>Expects these pictures in place of those expected before; what both name is kept.</summary>
+    private void ExpectAnew(IEnumerable<string> assetKeys)
+    {
+        var before = ahead;
+        ahead = gm_im.Expect(assetKeys);
+        before?.Dispose();
     }
 
     private void Change(Figure figure, string shown, string name, int? speed)

@@ -165,6 +165,7 @@ internal sealed class StoryInput(
     {
         cm.Fade.fadeinit(FadeType.Out);
         context.Flow.SaveFlg = saving;
+        context.LookAhead.Expect(Scene.SaveLoad, hosted: true);
         return Enter(StoryStep.SaveLoadWait);
     }
 

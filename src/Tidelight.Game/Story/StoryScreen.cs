@@ -31,7 +31,7 @@ internal sealed class StoryScreen : IScreen
         this.services = services;
         this.routines = routines;
         cm = services.cm;
-        hosted = new ScreenHost(cm.Images);
+        hosted = new ScreenHost(services.Context.LookAhead);
         play = services.Play;
         sound = services.Context.Sound;
         flow = services.Context.Flow;
@@ -142,7 +142,7 @@ internal sealed class StoryScreen : IScreen
 
         // Set up again after a load, the story has taken what was decoded for it; after its first set-up, its host lets go.
         if (restarting)
-            cm.Images.ForgetExpected();
+            services.Context.LookAhead.SetUp();
         restarting = false;
         if (gm_stp == StoryStep.SetUp)
             gm_stp = StoryStep.Play;
@@ -314,7 +314,7 @@ internal sealed class StoryScreen : IScreen
     private void ExpectEnd()
     {
         endExpected = true;
-        services.Context.ExpectScene(SceneAfterPlay);
+        services.Context.LookAhead.Expect(SceneAfterPlay, hosted: false);
     }
 
     private Scene SceneAfterPlay => play.Record.Mode switch

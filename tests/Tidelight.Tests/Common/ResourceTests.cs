@@ -65,17 +65,14 @@ public sealed class ResourceTests : LibraryTest
         Texture? entry = null, asset = null;
         for (var round = 0; round < 3; round++)
         {
-            if (ahead)
+            using (ahead ? Images.Expect([Torn], [Asset]) : null)
             {
-                Images.Expect([Torn]);
-                Images.ExpectAssets([Asset]);
+                Assert.Equal((soundHeader, false), (Images.getimg(ref entry, Torn), Images.getimg(ref asset, Asset)));
+                Show(Pixel(entry, 0), Pixel(asset, 1));
+                Images.clrimg(ref entry);
+                Images.clrimg(ref asset);
             }
 
-            Assert.Equal((soundHeader, false), (Images.getimg(ref entry, Torn), Images.getimg(ref asset, Asset)));
-            Show(Pixel(entry, 0), Pixel(asset, 1));
-            Images.clrimg(ref entry);
-            Images.clrimg(ref asset);
-            Images.ForgetExpected();
             Game.Runtime.Assets.UnloadUnused();
         }
 
@@ -120,7 +117,7 @@ public sealed class ResourceTests : LibraryTest
     public void Entries_decoded_ahead_are_loaded_in_their_own_language_only_and_the_rest_are_freed()
     {
         var textures = Game.Runtime.Textures.Count;
-        Images.Expect([ArchiveEntry.DialogBox, ArchiveEntry.NameWindow, ArchiveEntry.MessageWindow]);
+        var expected = Images.Expect([ArchiveEntry.DialogBox, ArchiveEntry.NameWindow, ArchiveEntry.MessageWindow], []);
         Texture? english = null, chinese = null;
         Assert.True(Images.getimg(ref english, ArchiveEntry.DialogBox));
         Library.reset(Language.Chinese);
@@ -131,7 +128,7 @@ public sealed class ResourceTests : LibraryTest
         Assert.Equal(TestPackage.ColourOf(ArchiveEntry.NameWindow, Language.Chinese), Game.PixelAt(1, 0));
         Images.clrimg(ref english);
         Images.clrimg(ref chinese);
-        Images.ForgetExpected();
+        expected.Dispose();
         Assert.Equal(textures, Game.Runtime.Textures.Count);
     }
 

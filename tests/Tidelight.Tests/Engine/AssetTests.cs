@@ -41,22 +41,29 @@ public sealed class AssetTests : IDisposable
         using var loaded = plain.Runtime.Assets.LoadTexture(key);
 
         // Whether the worker has finished, is at it or has not begun, the load answers with the texture.
-        Assets.Prefetch(["opaque.png", key]);
+        Expect("opaque.png", key);
         using var ahead = Assets.LoadTexture(key);
         Assert.Equal(loaded.Asset?.Size, ahead.Asset?.Size);
-        Assert.Equal(key == "opaque.png" ? 0 : 1, Assets.Prefetching);
+        Assert.Equal(key == "opaque.png" ? 0 : 1, Assets.Ahead.Waiting.Count);
     }
 
     [Fact]
     public void Textures_that_are_expected_outlast_the_sweep_and_those_given_up_do_not()
     {
         Assets.LoadTexture("figure.png").Dispose();
-        Assets.Prefetch(["figure.png", "opaque.png", "damaged.png"]);
+        var first = Expect("figure.png", "opaque.png", "damaged.png");
         Assets.UnloadUnused();
-        Assert.Equal((1, 2), (Assets.Count, Assets.Prefetching));
+        Assert.Equal((1, 2), (Assets.Count, Assets.Ahead.Waiting.Count));
 
-        Assets.Prefetch(["damaged.png"]);
+        var later = Expect("damaged.png");
+        first.Dispose();
         Assets.UnloadUnused();
-        Assert.Equal((0, 1), (Assets.Count, Assets.Prefetching));
+        Assert.Equal((0, 1), (Assets.Count, Assets.Ahead.Waiting.Count));
+
+        later.Dispose();
+        Assert.Empty(Assets.Ahead.Waiting);
     }
+
+    private PicturesAhead.Expectation Expect(params string[] keys) =>
+        Assets.Ahead.Expect([.. keys.Select(key => new ExpectedPicture(new PictureKey(key)))]);
 }

@@ -59,13 +59,11 @@ public sealed class PixelMemoryTests : LibraryTest
                 Show();
                 break;
             case "made ahead and given up":
-                Game.Runtime.Assets.Prefetch(["figure.png"]);
-                Game.Runtime.Assets.Prefetch([]);
+                ExpectFigure().Dispose();
                 break;
             case "made ahead, loaded and swept":
-                Game.Runtime.Assets.Prefetch(["figure.png"]);
-                Game.Runtime.Assets.LoadTexture("figure.png").Dispose();
-                Game.Runtime.Assets.Prefetch([]);
+                using (ExpectFigure())
+                    Game.Runtime.Assets.LoadTexture("figure.png").Dispose();
                 Game.Runtime.Assets.UnloadUnused();
                 break;
         }
@@ -93,6 +91,8 @@ public sealed class PixelMemoryTests : LibraryTest
         // A figure holds its visible part; the canvas that it was decoded on goes back at once.
         Assert.InRange(lentAtOnce, 1, 1280 * 720 * 4 * 5 / 4);
     }
+
+    private PicturesAhead.Expectation ExpectFigure() => Game.Runtime.Assets.Ahead.Expect([new(new PictureKey("figure.png"))]);
 
     /// <param name="margins">A transparent frame a tenth of the picture wide, which decoding cuts off.</param>
     private static byte[] Png(Size size, Colour colour, bool margins)

@@ -53,6 +53,9 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
     /// <summary>Where the screen leads, once it is leaving.</summary>
     protected Scene nextjob { get; private set; }
 
+    /// <summary>Whether the story hosts the screen.</summary>
+    protected virtual bool IsHosted => false;
+
     protected adrw this[TButton button] => buttons[Id(button)];
 
     public virtual Scene Step()
@@ -208,7 +211,9 @@ internal abstract class Screen<TButton> : IScreen where TButton : struct, Enum
     {
         Play(sound);
         (nextjob, stp) = (scene, ScreenStep.Leave);
-        Context.ExpectScene(scene);
+
+        // A screen that the story hosts leads to another that it hosts, or back to it, unless it leaves the play.
+        Context.LookAhead.Expect(scene, hosted: IsHosted && scene != Scene.MainMenu);
     }
 
     /// <summary>Stops taking input until something is over, which is asked once a frame from the next frame on.</summary>

@@ -1,5 +1,3 @@
-using Tidelight.Common;
-
 namespace Tidelight.Game;
 
 /// <summary>An open screen. Constructing it is its first frame; disposing it tears it down.</summary>
@@ -13,7 +11,7 @@ public interface IScreen : IDisposable
 }
 
 /// <summary>Runs one screen at a time: for the game its scene, for the story the screen that it hosts.</summary>
-public sealed class ScreenHost(ImageLoader images)
+public sealed class ScreenHost(ScreenLookAhead lookAhead)
 {
     private IScreen? screen;
 
@@ -24,9 +22,8 @@ public sealed class ScreenHost(ImageLoader images)
     {
         if (screen is null)
         {
-            // The screen has taken what was decoded for it ahead; the rest is not needed.
             screen = open();
-            images.ForgetExpected();
+            lookAhead.SetUp();
             return Scene.None;
         }
 

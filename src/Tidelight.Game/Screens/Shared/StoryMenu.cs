@@ -8,6 +8,8 @@ internal abstract class StoryMenu<TButton> : Screen<TButton> where TButton : str
 {
     protected StoryMenu(ScreenContext context, ButtonRow[] layout) : base(context, layout, Scene.HostingStory) { }
 
+    protected override bool IsHosted => true;
+
     protected void LeaveForSlots(bool saving)
     {
         flow.SaveFlg = saving;

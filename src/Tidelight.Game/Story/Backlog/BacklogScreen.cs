@@ -53,6 +53,8 @@ internal sealed class BacklogScreen : Screen<BacklogScreen.Button>
         });
     }
 
+    protected override bool IsHosted => true;
+
     protected override void Decide(Button button) => CloseTo(Scene.HostingStory, SystemSound.Back);
 
     private void backlog_touch()

@@ -13,8 +13,6 @@ public sealed class LookAheadTests : ScreenTest
 {
     private const int StartChapter = 1, Save = 5;
 
-    private ImageLoader Images => game.cm.Images;
-
     [Theory]
     [MemberData(nameof(Roads))]
     public void A_screen_and_the_one_that_it_returns_to_find_their_first_pictures_decoded(Scene from, int x, int y, Scene to)
@@ -32,7 +30,6 @@ public sealed class LookAheadTests : ScreenTest
     [Fact]
     public void The_title_is_decoded_while_the_logo_plays_and_the_main_menu_while_the_title_fades()
     {
-        game.RunUntil(Scene.Title);
         AssertDecodedAhead(Scene.Title);
         game.Press(Key.Space);
         AssertDecodedAhead(Scene.NameEntry);
@@ -58,24 +55,25 @@ public sealed class LookAheadTests : ScreenTest
         Package.Script(FirstChapter, script => script.Do(Opcode.BG, 0, "sea").Reveal().Say("a").Finish());
         Open(Scene.ChapterSelect);
         game.TapArea(StartChapter);
-        Assert.Equal(1, game.Runtime.Assets.Prefetching);
+        Assert.Equal(1, PicturesAheadTally.FilesAhead(game));
 
         AssertDecodedAhead(Scene.Story);
         Assert.Equal(StoryStep.TitleCard, game.StoryStep);
-        Assert.Equal(1, game.Runtime.Assets.Prefetching);
+        Assert.Equal(1, PicturesAheadTally.FilesAhead(game));
     }
 
     [Fact]
     public void The_screen_after_a_play_and_those_that_the_story_hosts_find_their_pictures_decoded()
     {
         Play(script => script.Reveal().Say("a").Finish());
-        OpenFromStory(Hosted.Configuration);
-        AssertNothingMissedOrWasted();
+        game.Press(Key.Digit2);
+        game.RunUntil(StoryStep.FunctionMenu);
+        game.TapArea((int)Hosted.Configuration);
+        AssertHostedDecodedAhead(StoryStep.Configuration);
         game.Press(Key.B);
         game.RunUntil(StoryStep.FunctionMenu);
         game.TapArea(Save);
-        game.RunUntil(StoryStep.SaveLoad);
-        AssertNothingMissedOrWasted();
+        AssertHostedDecodedAhead(StoryStep.SaveLoad);
         game.Press(Key.B);
         game.RunUntil(StoryStep.FunctionMenu);
         game.Press(Key.B);
@@ -83,8 +81,26 @@ public sealed class LookAheadTests : ScreenTest
 
         game.Press(Key.Space);
         game.RunUntil(() => game.gm.job == Scene.CharacterMenu);
-        Assert.Equal(1, game.Runtime.Assets.Prefetching);
+        Assert.Equal(1, PicturesAheadTally.FilesAhead(game));
         AssertDecodedAhead(Scene.CharacterMenu);
+    }
+
+    [Fact]
+    public void The_pictures_that_the_script_names_next_stay_decoded_while_the_story_hosts_a_screen()
+    {
+        Package.Write(ContentPath.Figure("B"), TestPackage.Png(8, 8, Colour.White));
+        Play(script => script.Reveal().Say("a").Close().Do(Opcode.SP, 4, "b").Say("b").Finish());
+        Assert.Equal(1, PicturesAheadTally.FilesAhead(game));
+
+        OpenFromStory(Hosted.Configuration);
+        game.Press(Key.B);
+        game.RunUntil(StoryStep.FunctionMenu);
+        game.Press(Key.B);
+        game.RunUntil(() => game.WaitsForPlayer);
+        Assert.Equal(1, PicturesAheadTally.FilesAhead(game));
+        var tally = PicturesAheadTally.Of(game, () => game.Press(Key.Space));
+        Assert.Equal([new PictureKey(ContentPath.Figure("B"))], tally.Taken);
+        Assert.Empty(tally.Missed);
     }
 
     [Fact]
@@ -96,17 +112,18 @@ public sealed class LookAheadTests : ScreenTest
         AssertDecodedAhead(Scene.CharacterMenu);
     }
 
+    /// <summary>Runs until the scene is chosen, checks its set-up in the next frame, and lets it fade in.</summary>
     private void AssertDecodedAhead(Scene scene)
     {
-        game.RunUntil(scene);
-        game.Step();
-        AssertNothingMissedOrWasted();
+        game.RunUntil(() => game.gm.job == scene && game.Frame.qa == FrameMode.Game);
+        PicturesAheadTally.AssertSetUpFindsItsPictures(game);
+        game.RunUntil(() => !game.cm.Fade.IsRunning);
     }
 
-    private void AssertNothingMissedOrWasted()
+    private void AssertHostedDecodedAhead(StoryStep step)
     {
-        Assert.NotEqual(0, Images.TakenAhead);
-        Assert.Equal<ArchiveEntry>([], Images.MissedAhead);
-        Assert.Equal<ArchiveEntry>([], Images.WastedAhead);
+        game.RunUntil(() => game.gm.job == Scene.Story && game.StoryStep == step);
+        PicturesAheadTally.AssertSetUpFindsItsPictures(game);
+        game.RunUntil(() => !game.cm.Fade.IsRunning);
     }
 }

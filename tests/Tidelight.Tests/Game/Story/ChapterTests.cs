@@ -75,12 +75,12 @@ public sealed class ChapterTests : StoryTest
         FinishChapterOne(ChapterTwo);
         Game.Up(20, 20);
         Game.RunUntil(() => Game.cm.Dialog.user_dlg_run);
-        Assert.Equal((1, null), (Game.Runtime.Assets.Prefetching, PictureAt(0, 0)));
+        Assert.Equal((1, null), (PicturesAheadTally.FilesAhead(Game), PictureAt(0, 0)));
 
         Game.Answer(yes: false);
         Game.RunUntil(StoryStep.TitleCard);
         Assert.Equal(Card, Game.PixelAt(2, 2));
-        Assert.Equal(0, Game.Runtime.Assets.Prefetching);
+        Assert.Equal(0, PicturesAheadTally.FilesAhead(Game));
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class ChapterTests : StoryTest
         if (mode != PlayMode.Replay)
             PassTitleCard();
         Assert.Equal("one", Read());
-        Assert.Equal(made, Game.Runtime.Assets.Prefetching);
+        Assert.Equal(made, PicturesAheadTally.FilesAhead(Game));
     }
 
     [Theory]

@@ -96,11 +96,7 @@ public sealed class FunctionMenuTests : StoryTest
         Game.RunUntil(StoryStep.SaveLoad);
         Game.TapArea(0);
         Game.RunUntil(() => Game.StoryStep == StoryStep.SetUp);
-        Game.Step();
-        var images = Game.cm.Images;
-        Assert.NotEqual(0, images.TakenAhead);
-        Assert.Equal<ArchiveEntry>([], images.MissedAhead);
-        Assert.Equal<ArchiveEntry>([], images.WastedAhead);
+        PicturesAheadTally.AssertSetUpFindsItsPictures(Game);
     }
 
     [Theory]

@@ -101,6 +101,16 @@ public sealed class SpareButtonTests : StoryTest
     }
 
     /// <summary>Puts an area for the id over the message area, and taps it.</summary>
+    [Theory]
+    [InlineData(StoryTouch.Save)]
+    [InlineData(StoryTouch.Load)]
+    public void TheSlotsOpenedFromThePlayAreDecodedWhileItFadesOut(StoryTouch id)
+    {
+        Touch(id);
+        Game.RunUntil(() => Game.StoryStep == StoryStep.SaveLoad);
+        PicturesAheadTally.AssertSetUpFindsItsPictures(Game);
+    }
+
     private void Touch(StoryTouch id)
     {
         var touchList = Game.cm.TouchList;

@@ -74,11 +74,11 @@ public sealed class StageTests : StoryTest
     public void AFigureOfTheNextMessageIsMadeWhileAMessageWaitsAndShowsWithItsMessage()
     {
         Play(s => s.Reveal().Say("a").Close().Do(SP, 4, "b").Say("b").Finish());
-        Assert.Equal(("a", 1), (Read(), Game.Runtime.Assets.Prefetching));
+        Assert.Equal(("a", 1), (Read(), PicturesAheadTally.FilesAhead(Game)));
         Game.Down(20, 20);
         Game.Up(20, 20);
         var shown = string.Join(' ', Figures.Select(figure => $"{figure.w}@{figure.x}:{figure.alpha}"));
-        Assert.Equal(("b", "200@540:1", 0), (Game.Message, shown, Game.Runtime.Assets.Prefetching));
+        Assert.Equal(("b", "200@540:1", 0), (Game.Message, shown, PicturesAheadTally.FilesAhead(Game)));
     }
 
     [Fact]
