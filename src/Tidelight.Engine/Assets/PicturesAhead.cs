@@ -97,9 +97,11 @@ public sealed class PicturesAhead : IDisposable
         Watch?.Taken(key);
         if (!key.IsFile)
         {
-            texture = decoding.Size is { } size && !decoding.Made.IsCompleted
-                ? textures.Pending(size, decoding.Made)
-                : textures.Adopt(decoding.Made.Result);
+            // An entry whose header was sound is a texture of its size, as one decoded in the frame would be, even when its
+            // pixels then failed: those are transparent.
+            texture = decoding.Size is not { } size ? null
+                : decoding.Made.IsCompleted && decoding.Made.Result is { } picture ? textures.Adopt(picture)
+                : textures.Pending(size, decoding.Made);
             return true;
         }
 
