@@ -20,10 +20,6 @@ public abstract class ShellTest : TempFolder
         using var run = new ShellRun(Root);
         run.ReachSignIn();
         run.Press(Key.Return);
-
-        // On a busy machine the first sign-in of a test run may miss the frame that usually sees it through; what these
-        // tests look at comes after it.
-        run.RunUntil(() => run.Returns > 0);
         Assert.Equal(1, run.Returns);
     }
 }
