@@ -91,11 +91,7 @@ public sealed class SignInCacheTests : ShellTest
             run.PassSplash();
             run.Step(2);
             if (run.Returns == 0)
-            {
                 run.Press(Key.Return);
-                run.RunUntil(() => run.Returns > 0);
-            }
-
             Assert.True(run.Returns == 1, $"seed {seed}");
         }
     }

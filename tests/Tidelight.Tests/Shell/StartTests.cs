@@ -21,7 +21,6 @@ public sealed class StartTests : ShellTest
         Assert.Null(run.Runtime.World.Find("Terms"));
 
         run.Press(Key.Space);
-        run.RunUntil(() => run.Returns > 0);
         Assert.Equal(1, run.Returns);
         Assert.Equal(
             [

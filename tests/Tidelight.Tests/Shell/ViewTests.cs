@@ -29,7 +29,6 @@ public sealed class ViewTests : ShellTest
         // The sign-in button is where it is drawn.
         var x = width * 2 / 5;
         run.Tap(x, Enumerable.Range(height / 2, height / 2).First(y => Enumerable.Range(y - 20, 40).All(IsAmber)));
-        run.RunUntil(() => run.Returns > 0);
         Assert.Equal(1, run.Returns);
 
         bool IsAmber(int y) => run.Host.PixelAt(x, y) == Colour.FromRgb(0xf4b860);
@@ -98,7 +97,6 @@ public sealed class ViewTests : ShellTest
 
         run.SendAndStep(new InputEvent.Finger(1, TouchPhase.Began, new Vector2(640, 450)));
         run.SendAndStep(new InputEvent.Finger(1, TouchPhase.Ended, new Vector2(640, 450)));
-        run.RunUntil(() => run.Returns > 0);
         Assert.Equal(1, run.Returns);
     }
 
