@@ -151,9 +151,11 @@ public sealed class Controller(
         ProceedToGame();
     }
 
+    /// <summary>Ends the sign-in: the stored one goes, and the player is no longer named in the events that follow.</summary>
     public void ClearCache()
     {
         QVHavrelAPI.ClearSignInCache(Runtime);
+        Analytics.ForgetUser();
         InitUserCache();
     }
 
@@ -169,9 +171,11 @@ public sealed class Controller(
     public void OnLogoutClicked()
     {
         QVHavrelAPI.RecordLogout(Runtime);
-        Analytics.ForgetUser();
         DisplayLoginView();
+
+        // Told with the player who signs out, who is forgotten only after it.
         Analytics.Track(Actions.AccountLoggedOut, Properties.Of((MetaDataKeyNames.LogOutCode, "0")));
+        Analytics.ForgetUser();
     }
 
     public void ProcessUserSubmission(EventIds eventId, IReadOnlyDictionary<DataKeys, string>? submittedData)

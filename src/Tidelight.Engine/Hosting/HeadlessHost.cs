@@ -61,10 +61,10 @@ public sealed class HeadlessHost(HostSetup setup) : Host(setup), IBrowser
     /// <summary>The picture last drawn, as a PNG file's bytes.</summary>
     public byte[] Screenshot() => Screen.ToPng();
 
-    bool IBrowser.Open(Uri page)
+    Task<bool> IBrowser.OpenAsync(Uri page)
     {
         PageOpened?.Invoke(page);
-        return PageOpened != null;
+        return Task.FromResult(PageOpened != null);
     }
 
     internal override void AwaitFrame(TimeSpan period)

@@ -59,9 +59,18 @@ public abstract class Host : IDisposable
 
     internal abstract string ClipboardText { get; }
 
+    /// <summary>Opens a page in the browser, and does not wait for it. A fault in the opening is logged.</summary>
+    public void OpenPage(string url) =>
+        _ = OpenPageAsync(url).ContinueWith(
+            static (opening, log) => ((Log)log!).Fault(opening.Exception!.InnerException!),
+            Log,
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+
     /// <summary>Opens a page in the browser. Nothing but an http or https address is ever opened.</summary>
     /// <returns>False, with a log line, when nothing was opened.</returns>
-    public bool OpenPage(string url)
+    public async Task<bool> OpenPageAsync(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var page) || page.Scheme is not ("http" or "https"))
         {
@@ -69,7 +78,7 @@ public abstract class Host : IDisposable
             return false;
         }
 
-        var opened = Browser.Open(page);
+        var opened = await Browser.OpenAsync(page).ConfigureAwait(false);
         if (!opened)
             Log.Warning("No web browser could be started.");
         return opened;

@@ -6,6 +6,7 @@ public interface IBrowser
     /// <summary>Whether there is a browser to start.</summary>
     bool IsAvailable { get; }
 
-    /// <returns>False when it could not be started.</returns>
-    bool Open(Uri page);
+    /// <summary>Opens a page beside the frames: the caller is not kept waiting while browsers are tried.</summary>
+    /// <returns>False when none opened it.</returns>
+    Task<bool> OpenAsync(Uri page);
 }

@@ -7,13 +7,18 @@ namespace Tidelight.Engine;
 /// <summary>
 /// The commands that the variable BROWSER lists, tried in turn, and then the system's own way of opening a page. As
 /// desktops write it, BROWSER is a list of commands separated like PATH; each may hold arguments, quoted as for a shell, and
-/// "%s" where the address goes ("%%" for a "%"); a command without "%s" gets the address at its end.
+/// "%s" where the address goes ("%%" for a "%"); a command without "%s" gets the address at its end. As desktops take it
+/// too, a command that ends in failure soon after it starts has not opened the page, and the next one is tried.
 /// </summary>
 /// <param name="chosenCommands">The value of BROWSER; null or empty when it is not set.</param>
 /// <param name="searchPath">Where programs are looked for, in the form of PATH; null for PATH itself.</param>
-public sealed class SystemBrowser(string? chosenCommands, string? searchPath = null) : IBrowser
+/// <param name="grace">
+/// How long a command has to fail in; one that is still running by then has opened the page. Two seconds by default.
+/// </param>
+public sealed class SystemBrowser(string? chosenCommands, string? searchPath = null, TimeSpan? grace = null) : IBrowser
 {
     private readonly string[][] commands = [.. Commands(chosenCommands), [SystemOpener]];
+    private readonly TimeSpan grace = grace ?? TimeSpan.FromSeconds(2);
 
     public bool IsAvailable => UsesShell || commands.Any(command => Find(command[0]) != null);
 
@@ -22,29 +27,51 @@ public sealed class SystemBrowser(string? chosenCommands, string? searchPath = n
 
     private static string SystemOpener => OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
-    public bool Open(Uri page)
+    /// <summary>Tries the commands on a worker, since each may take the grace to tell.</summary>
+    public Task<bool> OpenAsync(Uri page) => Task.Run(() => OpenInTurnAsync(page.AbsoluteUri));
+
+    private async Task<bool> OpenInTurnAsync(string address)
     {
-        var address = page.AbsoluteUri;
         foreach (var command in commands)
         {
-            if (Find(command[0]) is { } program && TryStart(new ProcessStartInfo(program, Arguments(command, address))))
+            if (Find(command[0]) is not { } program)
+                continue;
+            if (await OpensAsync(new ProcessStartInfo(program, Arguments(command, address))).ConfigureAwait(false))
                 return true;
         }
 
-        return UsesShell && TryStart(new ProcessStartInfo(address) { UseShellExecute = true });
+        return UsesShell && await OpensAsync(new ProcessStartInfo(address) { UseShellExecute = true }).ConfigureAwait(false);
     }
 
-    private static bool TryStart(ProcessStartInfo start)
+    /// <summary>
+    /// Whether the command has opened the page: it started, and has not ended in failure within the grace. One that is
+    /// still running then is left to run, and its end is still awaited, so that it leaves nothing behind when it goes.
+    /// </summary>
+    private async Task<bool> OpensAsync(ProcessStartInfo start)
     {
+        Process? started;
         try
         {
-            Process.Start(start)?.Dispose();
-            return true;
+            started = Process.Start(start);
         }
         catch (Win32Exception)
         {
             return false;
         }
+
+        // Handed to a program that runs already, as the shell of Windows may do.
+        if (started is not { } process)
+            return true;
+
+        var ended = process.WaitForExitAsync();
+        if (await Task.WhenAny(ended, Task.Delay(grace)).ConfigureAwait(false) != ended)
+        {
+            _ = ended.ContinueWith(_ => process.Dispose(), TaskScheduler.Default);
+            return true;
+        }
+
+        using (process)
+            return process.ExitCode == 0;
     }
 
     private static IEnumerable<string[]> Commands(string? chosen) =>

@@ -50,26 +50,38 @@ public sealed class AnalyticsTests : ShellTest
             run.Log, line => line.StartsWith("Fired SegmentAPI.Screen() with title: LoginSelected", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void After_a_sign_out_events_carry_no_user_id_until_the_next_sign_in()
+    /// <param name="told">The events from the sign-out until the sign-in view is up again, with their user ids.</param>
+    [Theory]
+    [InlineData("sign-out button", "Login Selected acc-9|Account Logged Out acc-9")]
+    [InlineData("clearing the cache", "Login Selected ")]
+    [InlineData("going back to the sign-in", "Login Selected |Login Selected ")]
+    [InlineData("account menu", "Application Opened |Login Selected ")]
+    public void A_sign_out_is_told_with_the_player_and_later_events_carry_no_user_id_until_the_next_sign_in(
+        string road, string told)
     {
         using var service = new ScriptedService(200);
         using var run = Start(service);
         run.ReachSignIn();
         run.Controller.OAuth2LogPlayerIn<JwtPayload>(Tokens.Valid);
-        run.Controller.OnLogoutClicked();
-        run.Controller.OAuth2LogPlayerIn<JwtPayload>(Tokens.Valid);
-        run.Runtime.World.Find<CogMenu>()!.LogOut();
+        Action signOut = road switch
+        {
+            "sign-out button" => run.Controller.OnLogoutClicked,
+            "clearing the cache" => run.Controller.ClearCache,
+            "going back to the sign-in" => run.Controller.OnBackToLoginClicked,
+            _ => run.Runtime.World.Find<CogMenu>()!.LogOut,
+        };
+        signOut();
         run.ReachSignIn();
-        Await(() => service.Requests.Length >= 13);
+        Track(run, 1);
+        run.Controller.OAuth2LogPlayerIn<JwtPayload>(Tokens.Valid);
+        string[] expected =
+            ["Game Started acc-9", .. told.Split('|'), "Heart Beat ", " acc-9", "Login Succeeded acc-9", "Game Started acc-9"];
+        Await(() => service.Requests.Length >= 5 + expected.Length);
 
         Assert.Equal(
-            [
-                "Game Started acc-9", "Login Selected ", "Account Logged Out ", " acc-9", "Login Succeeded acc-9",
-                "Game Started acc-9", "Application Opened ", "Login Selected ",
-            ],
+            expected,
             service.Batches.Select(batch => batch.Single())
-                .Select(sent => $"{sent["event"] ?? sent["name"]} {sent["userId"]}").ToArray()[^8..]);
+                .Select(sent => $"{sent["event"] ?? sent["name"]} {sent["userId"]}").ToArray()[^expected.Length..]);
     }
 
     [Fact]

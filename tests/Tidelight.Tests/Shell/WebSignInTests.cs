@@ -182,6 +182,20 @@ public sealed class WebSignInTests : ShellTest
     }
 
     [Fact]
+    public void A_browser_that_opens_nothing_ends_the_sign_in_with_the_error_line()
+    {
+        using var run = Start("https://service.example/");
+        run.Host.PageOpened = null;
+        run.Press(Key.Return);
+        run.RunUntil(() => !run.Dimmed);
+
+        Assert.Equal("-1: The web browser could not be started.", run.ErrorLine);
+        Assert.Contains("No web browser could be started.", run.Log);
+        Assert.Equal(["Track ApplicationErrored", "Track LoginFailed"], run.Events[^2..]);
+        AssertNobodyListens();
+    }
+
+    [Fact]
     public void An_error_whose_handler_fails_is_reported_once()
     {
         using var server = new SignInServer();

@@ -17,7 +17,7 @@ public sealed class BrowserSignInAgent(Host host) : ISignInAgent
         {
             using var listener = new RedirectListener(redirect, host.Application.Name, completes);
             using var closing = stop.Register(listener.Dispose);
-            return host.OpenPage(page)
+            return await host.OpenPageAsync(page).ConfigureAwait(false)
                 ? new SignInVisit(await listener.Arrival.WaitAsync(stop).ConfigureAwait(false))
                 : SignInVisit.Failed("The web browser could not be started.");
         }
