@@ -189,7 +189,7 @@ public sealed class WebSignInTests : ShellTest
         run.Press(Key.Return);
         run.RunUntil(() => !run.Dimmed);
 
-        Assert.Equal("-1: The web browser could not be started.", run.ErrorLine);
+        Assert.StartsWith("-1: No web browser would open the sign-in page. Set BROWSER", run.ErrorLine);
         Assert.Contains("No web browser could be started.", run.Log);
         Assert.Equal(["Track ApplicationErrored", "Track LoginFailed"], run.Events[^2..]);
         AssertNobodyListens();

@@ -5,6 +5,9 @@ namespace Tidelight.Engine;
 /// <summary>Shows the sign-in page in the system's browser, and listens on the loopback redirect URI for that long.</summary>
 public sealed class BrowserSignInAgent(Host host) : ISignInAgent
 {
+    private const string NoBrowserOpened =
+        "No web browser would open the sign-in page. Set BROWSER to the command that starts one, then start Tidelight again.";
+
     public bool OffersSafeBrowsing => host.Browser.IsAvailable;
 
     public async Task<SignInVisit> VisitAsync(
@@ -19,7 +22,7 @@ public sealed class BrowserSignInAgent(Host host) : ISignInAgent
             using var closing = stop.Register(listener.Dispose);
             return await host.OpenPageAsync(page).ConfigureAwait(false)
                 ? new SignInVisit(await listener.Arrival.WaitAsync(stop).ConfigureAwait(false))
-                : SignInVisit.Failed("The web browser could not be started.");
+                : SignInVisit.Failed(NoBrowserOpened);
         }
         catch (SocketException)
         {
