@@ -62,7 +62,7 @@ public class TempFolder : IDisposable
     public void WithoutWaiting(Action test)
     {
         var running = Task.Run(test);
-        if (!running.Wait(TimeSpan.FromMinutes(1)))
+        if (Task.WaitAny([running], TimeSpan.FromMinutes(1)) < 0)
         {
             foreach (var pipe in pipes)
                 Task.Run(() => new FileStream(pipe, FileMode.Open, FileAccess.Write).Dispose()).Wait(TimeSpan.FromSeconds(5));

@@ -104,6 +104,17 @@ public sealed class FileTests : IDisposable
     }
 
     [Fact]
+    public void A_save_is_written_without_waiting_on_a_pipe_that_stands_in_its_way()
+    {
+        folder.PutNoFile("data/save.bin.new", "a pipe");
+        folder.PutNoFile("data/save.bin", "a pipe");
+        files.savedata = [1, 2, 3];
+
+        folder.WithoutWaiting(() => Assert.True(files.save()));
+        Assert.Equal([1, 2, 3], folder.Read("data/save.bin"));
+    }
+
+    [Fact]
     public void A_save_behind_a_symbolic_link_is_read_as_the_file_that_it_leads_to()
     {
         folder.Write("elsewhere/save.bin", [1, .. new byte[163_839]]);
