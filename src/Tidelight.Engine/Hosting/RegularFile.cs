@@ -17,7 +17,7 @@ internal static partial class RegularFile
 
     private const int OfTheHandle = 0x1000;
     private const int Type = 0x1;
-    private const int TypeBits = 0xF000, Regular = 0x8000;
+    private const int TypeBits = 0xF000, Regular = 0x8000, Pipe = 0x1000, Device = 0x2000, Folder = 0x4000, Drive = 0x6000;
 
     /// <exception cref="NotAFileException">It is a pipe, a device or a folder.</exception>
     /// <exception cref="IOException">It cannot be opened.</exception>
@@ -36,9 +36,9 @@ internal static partial class RegularFile
         try
         {
             // Not waiting makes no difference to the reading of a file, so it stays.
-            var mode = ModeOf(handle);
-            if ((mode & TypeBits) != Regular)
-                throw new NotAFileException(mode & TypeBits);
+            var type = ModeOf(handle) & TypeBits;
+            if (type != Regular)
+                throw new NotAFileException(KindOf(type));
             return new FileStream(handle, FileAccess.Read, bufferSize: 1);
         }
         catch
@@ -56,6 +56,14 @@ internal static partial class RegularFile
             throw new IOException(Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
         return *(ushort*)(status + 28);
     }
+
+    private static string KindOf(int type) => type switch
+    {
+        Pipe => "a pipe",
+        Device or Drive => "a device",
+        Folder => "a folder",
+        _ => "something else",
+    };
 
     private static Exception ErrorOpening(string path, int error)
     {
@@ -79,18 +87,7 @@ internal static partial class RegularFile
 /// <summary>What stands under a file's name is no file: a pipe, a device or a folder.</summary>
 public sealed class NotAFileException : IOException
 {
-    internal NotAFileException(int type)
-        : this(type switch
-        {
-            0x1000 => "a pipe",
-            0x2000 or 0x6000 => "a device",
-            0x4000 => "a folder",
-            _ => "something else",
-        })
-    {
-    }
-
-    private NotAFileException(string kind)
+    internal NotAFileException(string kind)
         : base($"it is {kind}, not a file") => Kind = kind;
 
     /// <summary>What it is, such as "a pipe".</summary>

@@ -172,7 +172,7 @@ public class platform_lib
         }
     }
 
-    /// <exception cref="StartupException">The copy cannot be written. The game would write over the file, so it does not start.</exception>
+    /// <exception cref="StartupException">There is no room for the copy; the game would write over the file.</exception>
     private void KeepDamagedSave(string fault, string consequence)
     {
         // Named by its content, so that it neither replaces an earlier copy nor is copied again at every start.

@@ -100,7 +100,8 @@ public sealed class FileTests : IDisposable
             Assert.Equal($"The save file {folder.PathOf("data/save.bin")} is {kind}, not a file. Move it away.", refusal.Message);
         });
 
-        Assert.Equal(["lock", "save.bin"], Directory.GetFileSystemEntries(folder.PathOf("data")).Select(Path.GetFileName).Order());
+        var entries = Directory.GetFileSystemEntries(folder.PathOf("data")).Select(Path.GetFileName);
+        Assert.Equal(["lock", "save.bin"], entries.Order());
     }
 
     [Fact]

@@ -180,7 +180,8 @@ public sealed class AnalyticsTests : ShellTest
             run.Step();
             Track(run, 1);
             Await(() => service.Batches.SelectMany(batch => batch).Any(sent => (string?)sent["event"] == "Heart Beat"));
-            Assert.Single(run.Log, line => line == $"analytics/queue.jsonl is damaged and counts as missing: it is {kind}, not a file.");
+            var warning = $"analytics/queue.jsonl is damaged and counts as missing: it is {kind}, not a file.";
+            Assert.Single(run.Log, line => line == warning);
         });
     }
 
