@@ -1,8 +1,12 @@
+using System.Diagnostics;
+
 namespace Tidelight.Tests;
 
 /// <summary>A new folder that is deleted again with all that it holds.</summary>
 public class TempFolder : IDisposable
 {
+    private readonly List<string> pipes = [];
+
     public string Root { get; } = Directory.CreateTempSubdirectory("tidelight-").FullName;
 
     public string PathOf(string name) => Path.Combine(Root, name);
@@ -18,16 +22,54 @@ public class TempFolder : IDisposable
     /// <summary>A file of zeros with no disk behind them: so many, or without end (a link to /dev/zero) when null.</summary>
     public void WriteZeros(string name, long? length)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(PathOf(name))!);
-        File.Delete(PathOf(name));
         if (length is not { } count)
         {
-            File.CreateSymbolicLink(PathOf(name), "/dev/zero");
+            PutNoFile(name, "a device");
             return;
         }
 
+        Directory.CreateDirectory(Path.GetDirectoryName(PathOf(name))!);
+        File.Delete(PathOf(name));
         using var file = File.Create(PathOf(name));
         file.SetLength(count);
+    }
+
+    /// <summary>What may stand under a file's name in place of a file: "a pipe", "a device" or "a folder".</summary>
+    public void PutNoFile(string name, string kind)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PathOf(name))!);
+        File.Delete(PathOf(name));
+        switch (kind)
+        {
+            case "a pipe":
+                using (var make = Process.Start("mkfifo", [PathOf(name)]))
+                    make.WaitForExit();
+                pipes.Add(PathOf(name));
+                break;
+            case "a device":
+                File.CreateSymbolicLink(PathOf(name), "/dev/zero");
+                break;
+            default:
+                Directory.CreateDirectory(PathOf(name));
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Runs a test that reads what <see cref="PutNoFile"/> has put there. Opening a pipe waits for a writer; if the test still
+    /// runs after a minute, each pipe gets one, so that the test fails rather than hangs.
+    /// </summary>
+    public void WithoutWaiting(Action test)
+    {
+        var running = Task.Run(test);
+        if (Task.WaitAny([running], TimeSpan.FromMinutes(1)) < 0)
+        {
+            foreach (var pipe in pipes)
+                Task.Run(() => new FileStream(pipe, FileMode.Open, FileAccess.Write).Dispose()).Wait(TimeSpan.FromSeconds(5));
+            throw new TimeoutException("The test waited on a pipe.");
+        }
+
+        running.GetAwaiter().GetResult();
     }
 
     public void Delete(string name) => File.Delete(PathOf(name));

@@ -17,7 +17,16 @@ public sealed class TestGame : HeadlessRun
     {
         Catalogue = GameScene.ReadCatalogue(Host.Content);
         Frame = GameScene.Load(Runtime, Catalogue, makeShell?.Invoke(Runtime) ?? Account);
-        Step();
+        try
+        {
+            Step();
+        }
+        catch (StartupException)
+        {
+            // As the executable does, so that the data folder is free for the next start.
+            Dispose();
+            throw;
+        }
     }
 
     public ContentCatalogue Catalogue { get; }

@@ -2,21 +2,22 @@ using System.Text;
 
 namespace Tidelight.Engine;
 
-/// <summary>Reads files whole, but never more of one than its reader expects there.</summary>
+/// <summary>Reads files whole, but never more of one than its reader expects there, and nothing that is not a file.</summary>
 public static class BoundedFile
 {
     /// <exception cref="FileTooLongException">The file holds more than <paramref name="longest"/> bytes.</exception>
+    /// <exception cref="NotAFileException">It is a pipe, a device or a folder.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The file is closed to this user.</exception>
     public static byte[] ReadAllBytes(string path, int longest)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        using var file = RegularFile.OpenRead(path);
 
         if (file.CanSeek && file.Length > longest)
             throw new FileTooLongException(longest);
 
-        // One byte more than allowed shows whether there is more. A device tells no length, and a file may grow meanwhile,
-        // so the length only sizes the first buffer and what arrives decides.
+        // One byte more than allowed shows whether there is more. A file may grow meanwhile, so the length only sizes the
+        // first buffer and what arrives decides.
         var room = longest + 1L;
         var bytes = new byte[Math.Min(room, file.CanSeek ? file.Length + 1 : 4096)];
         var total = 0;

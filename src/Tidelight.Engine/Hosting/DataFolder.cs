@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -48,6 +49,18 @@ public sealed class DataFolder : IDisposable
     /// <returns>False, with a log line, when the file could not be written.</returns>
     public bool Write(string name, ReadOnlySpan<byte> bytes, bool ownerOnly = false)
     {
+        if (TryWrite(name, bytes, out var error, ownerOnly))
+            return true;
+
+        log.Error($"{name} could not be written: {error.Message}");
+        return false;
+    }
+
+    /// <summary>The same, for a caller that tells of a failure itself.</summary>
+    /// <param name="error">Why the file could not be written.</param>
+    public bool TryWrite(
+        string name, ReadOnlySpan<byte> bytes, [NotNullWhen(false)] out Exception? error, bool ownerOnly = false)
+    {
         var temporary = PathOf(name + ".new");
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, BufferSize = 0 };
         if (ownerOnly && !OperatingSystem.IsWindows())
@@ -64,12 +77,13 @@ public sealed class DataFolder : IDisposable
             }
 
             File.Move(temporary, PathOf(name), overwrite: true);
+            error = null;
             return true;
         }
-        catch (Exception error) when (error.IsFileError())
+        catch (Exception failure) when (failure.IsFileError())
         {
-            log.Error($"{name} could not be written: {error.Message}");
             Discard(temporary);
+            error = failure;
             return false;
         }
     }
@@ -80,11 +94,16 @@ public sealed class DataFolder : IDisposable
     {
         try
         {
-            return File.Exists(PathOf(name)) ? BoundedFile.ReadAllText(PathOf(name), longest) : null;
+            return Path.Exists(PathOf(name)) ? BoundedFile.ReadAllText(PathOf(name), longest) : null;
         }
         catch (FileTooLongException error)
         {
             log.Warning($"{name} is damaged and counts as missing: {error.Message}, more than the game ever writes there.");
+            return null;
+        }
+        catch (NotAFileException error)
+        {
+            log.Warning($"{name} is damaged and counts as missing: {error.Message}.");
             return null;
         }
         catch (Exception error) when (error.IsFileError())

@@ -32,7 +32,7 @@ public sealed class ProviderBridge(DataFolder data)
                 new UTF8Encoding(encoderShouldEmitUTF8Identifier: true, throwOnInvalidBytes: true));
             return new ProviderCursor(reader.ReadLine());
         }
-        catch (Exception error) when (error is DecoderFallbackException or FileTooLongException)
+        catch (Exception error) when (error is DecoderFallbackException or FileTooLongException or NotAFileException)
         {
             // Not the error itself, whose message quotes from what may be a secret.
             PendingError = new InvalidDataException("The provider's answer is not a short text.");

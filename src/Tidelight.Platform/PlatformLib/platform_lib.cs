@@ -64,17 +64,23 @@ public class platform_lib
     /// Reads the save file; zeros when there is none. One of the wrong length, or one that holds something but lacks the
     /// mark that every save writes, so that the first start would write over it, is first copied aside.
     /// </summary>
-    /// <exception cref="StartupException">The file is there but cannot be read, so that a save would destroy it.</exception>
+    /// <exception cref="StartupException">
+    /// The file is there but cannot be read, or is damaged and cannot be copied aside, so that a save would destroy it.
+    /// </exception>
     public virtual void load()
     {
         var path = GetSaveFilePath(APP_SAVE_FILE_NAME);
         try
         {
-            savedata = File.Exists(path) ? BoundedFile.ReadAllBytes(path, LongestSaveFile) : new byte[SaveImage.ByteCount];
+            savedata = Path.Exists(path) ? BoundedFile.ReadAllBytes(path, LongestSaveFile) : new byte[SaveImage.ByteCount];
         }
         catch (FileTooLongException)
         {
             throw new StartupException($"The save file {path} is far longer than a save. Move it away.");
+        }
+        catch (NotAFileException error)
+        {
+            throw new StartupException($"The save file {path} is {error.Kind}, not a file. Move it away.");
         }
         catch (Exception error) when (error.IsFileError())
         {
@@ -82,9 +88,9 @@ public class platform_lib
         }
 
         if (savedata.Length != SaveImage.ByteCount)
-            KeepDamagedSave($"has {savedata.Length} bytes, not {SaveImage.ByteCount}");
+            KeepDamagedSave($"has {savedata.Length} bytes, not {SaveImage.ByteCount}", "");
         else if (SaveImage.IsUnmarked(savedata))
-            KeepDamagedSave("lacks the mark of a save made by this game, so the game starts afresh");
+            KeepDamagedSave("lacks the mark of a save made by this game", ", so the game starts afresh");
     }
 
     /// <summary>Appends a text to a file of the data folder.</summary>
@@ -166,11 +172,17 @@ public class platform_lib
         }
     }
 
-    private void KeepDamagedSave(string fault)
+    /// <exception cref="StartupException">There is no room for the copy; the game would write over the file.</exception>
+    private void KeepDamagedSave(string fault, string consequence)
     {
         // Named by its content, so that it neither replaces an earlier copy nor is copied again at every start.
         var copy = $"{APP_SAVE_FILE_NAME}.damaged-{Convert.ToHexStringLower(SHA256.HashData(savedata))[..8]}";
-        if (Runtime.Host.Data.Write(copy, savedata))
-            Runtime.Log.Warning($"The save file {fault}; it is kept as {GetSaveFilePath(copy)}.");
+        if (!Runtime.Host.Data.TryWrite(copy, savedata, out var error))
+        {
+            throw new StartupException($"The save file {GetSaveFilePath(APP_SAVE_FILE_NAME)} {fault}, and no copy of it " +
+                $"can be kept ({error.Message}). Free some space, or move it away.");
+        }
+
+        Runtime.Log.Warning($"The save file {fault}{consequence}; it is kept as {GetSaveFilePath(copy)}.");
     }
 }

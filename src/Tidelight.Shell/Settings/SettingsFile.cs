@@ -43,6 +43,10 @@ public static class SettingsFile
         {
             problem = $"{error.Message}, far more than any settings";
         }
+        catch (NotAFileException error)
+        {
+            problem = error.Message;
+        }
         catch (Exception error) when (error.IsFileError() || error is ArgumentException)
         {
             throw new StartupException($"The settings file {path} cannot be read. Check its name and its permissions.");

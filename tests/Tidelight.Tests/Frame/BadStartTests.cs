@@ -23,12 +23,14 @@ public sealed class BadStartTests : IDisposable
     [InlineData("--content . --data data one two", "two")]
     [InlineData("--content . --data data --settings nowhere.json", "nowhere.json cannot be read")]
     [InlineData("--content . --data data --settings damaged/settings.json", "Correct the settings file")]
+    [InlineData("--content . --data data --settings pipe.json", "pipe.json: it is a pipe, not a file")]
     [InlineData("--content . --data gamedat0.bin/data", "cannot be made")]
     [InlineData("--content . --data busy", "already running")]
     public async Task A_start_that_cannot_work_says_why_in_one_line(string arguments, string reason)
     {
         package.Write("damaged/" + ContentPath.Catalogue, [.. "[]"u8]);
         package.Write("damaged/settings.json", [.. "{\n\"scope\":\n"u8]);
+        package.PutNoFile("pipe.json", "a pipe");
         using var firstStart = new HeadlessRun(data: package.PathOf("busy"));
 
         var (exitCode, output, errors) = await Start(arguments);

@@ -79,13 +79,51 @@ public sealed class FileTests : IDisposable
 
     [Theory]
     [InlineData(100_000_000L)]
-    [InlineData(null)]
     public void A_save_far_longer_than_a_save_is_refused_before_it_is_read(long? length)
     {
         folder.WriteZeros("data/save.bin", length);
 
         Assert.Contains("far longer than a save", Assert.Throws<StartupException>(files.load).Message);
         Assert.Empty(Directory.GetFiles(folder.PathOf("data"), "*damaged*"));
+    }
+
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a device")]
+    [InlineData("a folder")]
+    public void A_save_that_is_no_file_is_refused_without_waiting_on_it_and_left_as_it_is(string kind)
+    {
+        folder.PutNoFile("data/save.bin", kind);
+        folder.WithoutWaiting(() =>
+        {
+            var refusal = Assert.Throws<StartupException>(files.load);
+            Assert.Equal($"The save file {folder.PathOf("data/save.bin")} is {kind}, not a file. Move it away.", refusal.Message);
+        });
+
+        var entries = Directory.GetFileSystemEntries(folder.PathOf("data")).Select(Path.GetFileName);
+        Assert.Equal(["lock", "save.bin"], entries.Order());
+    }
+
+    [Fact]
+    public void A_save_is_written_without_waiting_on_a_pipe_that_stands_in_its_way()
+    {
+        folder.PutNoFile("data/save.bin.new", "a pipe");
+        folder.PutNoFile("data/save.bin", "a pipe");
+        files.savedata = [1, 2, 3];
+
+        folder.WithoutWaiting(() => Assert.True(files.save()));
+        Assert.Equal([1, 2, 3], folder.Read("data/save.bin"));
+    }
+
+    [Fact]
+    public void A_save_behind_a_symbolic_link_is_read_as_the_file_that_it_leads_to()
+    {
+        folder.Write("elsewhere/save.bin", [1, .. new byte[163_839]]);
+        File.CreateSymbolicLink(folder.PathOf("data/save.bin"), folder.PathOf("elsewhere/save.bin"));
+
+        files.load();
+        Assert.Equal(folder.Read("elsewhere/save.bin"), files.savedata);
+        Assert.Empty(run.Log);
     }
 
     [Fact]

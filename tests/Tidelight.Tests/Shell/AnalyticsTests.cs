@@ -178,6 +178,25 @@ public sealed class AnalyticsTests : ShellTest
         Assert.InRange(new FileInfo(QueueFile).Length, 0, 4096);
     }
 
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a device")]
+    [InlineData("a folder")]
+    public void A_queue_that_is_no_file_is_damaged_without_waiting_on_it_and_new_events_still_go_out(string kind)
+    {
+        PutNoFile(QueueFile, kind);
+        WithoutWaiting(() =>
+        {
+            using var service = new ScriptedService(200);
+            using var run = Start(service);
+            run.Step();
+            Track(run, 1);
+            Await(() => service.Batches.SelectMany(batch => batch).Any(sent => (string?)sent["event"] == "Heart Beat"));
+            var warning = $"analytics/queue.jsonl is damaged and counts as missing: it is {kind}, not a file.";
+            Assert.Single(run.Log, line => line == warning);
+        });
+    }
+
     private static string Flatten(JsonNode? json) =>
         string.Join(' ', json!.AsObject().Select(entry => $"{entry.Key}={entry.Value}"));
 

@@ -65,12 +65,22 @@ public sealed class SettingsTests : ShellTest
 
     [Theory]
     [InlineData(3L << 30)]
-    [InlineData(null)]
     public void A_file_far_longer_than_any_settings_stops_the_start_in_the_same_one_line(long? length)
     {
         WriteZeros("settings.json", length);
 
         AssertRefused(null, "settings.json: it holds more than");
+    }
+
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a device")]
+    [InlineData("a folder")]
+    public void Settings_that_are_no_file_stop_the_start_in_the_same_one_line_without_waiting_on_them(string kind)
+    {
+        PutNoFile("settings.json", kind);
+
+        WithoutWaiting(() => AssertRefused(null, $"settings.json: it is {kind}, not a file."));
     }
 
     /// <summary>Better at the start than at the first click.</summary>

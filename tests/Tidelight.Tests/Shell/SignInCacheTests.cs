@@ -77,6 +77,30 @@ public sealed class SignInCacheTests : ShellTest
         Assert.InRange(new FileInfo(PathOf(file)).Length, 1, 4096);
     }
 
+    [Theory]
+    [InlineData(Preferences.FileName, "a pipe")]
+    [InlineData(Preferences.FileName, "a device")]
+    [InlineData(Preferences.FileName, "a folder")]
+    [InlineData("local-profile.key", "a pipe")]
+    [InlineData("local-profile.key", "a device")]
+    [InlineData("local-profile.key", "a folder")]
+    public void A_file_that_is_no_file_is_damaged_without_waiting_on_it_and_the_player_signs_in_again(string file, string kind)
+    {
+        SignInOnce();
+        PutNoFile(file, kind);
+
+        WithoutWaiting(() =>
+        {
+            using var run = new ShellRun(Root);
+            run.ReachSignIn();
+            Assert.Equal((0, ""), (run.Returns, run.Controller.AccountId));
+            Assert.Single(run.Log, line => line == $"{file} is damaged and counts as missing: it is {kind}, not a file.");
+
+            run.Press(Key.Return);
+            Assert.Equal(1, run.Returns);
+        });
+    }
+
     [Fact]
     public void Whatever_befalls_the_preferences_file_the_player_still_gets_into_the_game()
     {

@@ -1,4 +1,7 @@
+using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
+using Tidelight.Engine;
 using Tidelight.Formats;
 using Tidelight.Game;
 using Tidelight.Tests.Game.Screens;
@@ -99,6 +102,49 @@ public sealed class SaveFileTests : ScreenTest
 
         game.gm.Saves.SaveWorkData();
         Assert.Equal(163840, DataFolder.Read(SaveFile).Length);
+    }
+
+    /// <summary>The disk is too full for the copy: a folder stands where it is written first.</summary>
+    [Theory]
+    [InlineData(false, "has 327680 bytes, not 163840")]
+    [InlineData(true, "lacks the mark of a save made by this game")]
+    public void A_damaged_file_that_cannot_be_copied_aside_is_left_untouched_and_the_game_does_not_start(
+        bool unmarked, string fault)
+    {
+        byte[] file;
+        if (unmarked)
+        {
+            // A real save with two slots, but for its mark; and the first start's own save fails too.
+            var cells = Played();
+            (cells[0], cells[200 + 80], cells[200 + 160]) = (2, 1, 2);
+            Put(cells, 10000 + 192, "ZAVK_01_01_01");
+            Put(cells, 10000 + 384, "ZAVK_02_01_01");
+            file = BytesOf(cells);
+            Directory.CreateDirectory(DataFolder.PathOf(SaveFile + ".new"));
+        }
+        else
+        {
+            file = new byte[2 * 163840];
+            new Random(7).NextBytes(file.AsSpan(4));
+        }
+
+        DataFolder.Write(SaveFile, file);
+        var copy = $"{SaveFile}.damaged-{Convert.ToHexStringLower(SHA256.HashData(file))[..8]}";
+        Directory.CreateDirectory(DataFolder.PathOf(copy + ".new"));
+
+        var refusal = Assert.Throws<StartupException>(() => game);
+        Assert.Matches(
+            $@"^The save file {Regex.Escape(DataFolder.PathOf(SaveFile))} {fault}, and no copy of it can be kept \(.+\)\. "
+                + "Free some space, or move it away\\.$",
+            refusal.Message);
+        Assert.Equal(file, DataFolder.Read(SaveFile));
+
+        // With room again, the copy is kept before anything is written over the file.
+        foreach (var blocked in Directory.GetDirectories(DataFolder.Root, "*.new"))
+            Directory.Delete(blocked);
+        Assert.True(game.gm.Saves.NewSaveFlg);
+        Assert.Equal(file, DataFolder.Read(copy));
+        Assert.NotEqual(file, DataFolder.Read(SaveFile));
     }
 
     [Theory]
