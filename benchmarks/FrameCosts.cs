@@ -15,6 +15,7 @@ internal sealed class FrameCosts
     private readonly Reader reader;
     private readonly List<(double Milliseconds, string Where)> frames = [];
     private readonly List<double> busyStoryFrames = [];
+    private readonly PictureFiles pictureFiles = new();
     private TimeSpan waitedBefore;
 
     private FrameCosts(TestGame game)
@@ -22,6 +23,7 @@ internal sealed class FrameCosts
         (this.game, reader) = (game, new Reader(game));
         game.Runtime.Draw();
         game.FrameTimed = Note;
+        game.Runtime.Assets.Ahead.Watch = pictureFiles;
     }
 
     private bool IsTypingAndCrossFading =>
@@ -44,6 +46,10 @@ internal sealed class FrameCosts
             $"the slowest of {slowest.Length} frames", $"{slowest[0].Milliseconds:F1} ms ({slowest[0].Where})", "33 ms");
         foreach (var (milliseconds, where) in slowest[1..4])
             yield return new Figure("  the next", $"{milliseconds:F1} ms ({where})");
+
+        var files = costs.pictureFiles;
+        yield return new Figure(
+            "picture files that loads took from ahead / decoded themselves", $"{files.Taken} / {files.Missed} ({files.Unused} unused)");
     }
 
     /// <summary>With a file named, writes every frame of the tour to it, in order: its number, milliseconds and place.</summary>
@@ -127,5 +133,21 @@ internal sealed class FrameCosts
             game.Press(Key.B);
             game.RunUntil(step);
         }
+    }
+
+    /// <summary>Counts what became of the picture files that were loaded or expected.</summary>
+    private sealed class PictureFiles : IPicturesAheadWatch
+    {
+        public int Taken { get; private set; }
+
+        public int Missed { get; private set; }
+
+        public int Unused { get; private set; }
+
+        void IPicturesAheadWatch.Taken(PictureKey key) => Taken += key.IsFile ? 1 : 0;
+
+        void IPicturesAheadWatch.Missed(PictureKey key) => Missed += key.IsFile ? 1 : 0;
+
+        void IPicturesAheadWatch.Unused(PictureKey key) => Unused += key.IsFile ? 1 : 0;
     }
 }

@@ -34,13 +34,14 @@ public interface IPicturesAheadWatch
 /// The pictures that loads will ask for next, decoded on the texture store's workers before they do. Whoever expects
 /// pictures holds an <see cref="Expectation"/>, and disposes it when they are no longer needed: that frees what it named,
 /// nobody took and no other expectation names. One who expects anew expects first and then disposes the old one, so
-/// that what both name is kept. A load takes its
+/// that what both name is kept. Files beyond <see cref="MostFiles"/> wait in their expectation, and begin as soon as a
+/// file is taken or freed: so the new pictures of one who expects anew begin once the old ones are freed. A load takes its
 /// picture with <see cref="TryTake"/>: a file being decoded is waited for, and one whose turn has not come is left to the
 /// load. Archive entries come with their size known, and their pixels are waited for only where they are first drawn.
 /// </summary>
 public sealed class PicturesAhead : IDisposable
 {
-    /// <summary>How many files may be decoded ahead at once: a few figures' worth of memory.</summary>
+    /// <summary>How many files may be decoded ahead, or wait to be taken, at once: a few figures' worth of memory.</summary>
     public const int MostFiles = 4;
 
     private readonly ContentFolder content;
@@ -72,14 +73,15 @@ public sealed class PicturesAhead : IDisposable
         List<ExpectedPicture> wanted = [.. pictures.DistinctBy(picture => picture.Key)];
         var expectation = new Expectation(this, [.. wanted.Select(picture => picture.Key)]);
         live.Add(expectation);
-        var files = waiting.Keys.Count(key => key.IsFile);
         foreach (var picture in wanted.Where(picture => !waiting.ContainsKey(picture.Key)))
         {
-            if (picture.Key.IsFile && (inMemory(picture.Key.File) || files++ >= MostFiles))
-                continue;
-            waiting[picture.Key] = Begin(picture);
+            if (picture.Key.IsFile)
+                expectation.Held.Add(picture);
+            else
+                waiting[picture.Key] = Begin(picture);
         }
 
+        BeginFiles();
         return expectation;
     }
 
@@ -87,6 +89,8 @@ public sealed class PicturesAhead : IDisposable
     /// <returns>False when nothing was decoded for it, or its turn had not come: then it is the caller's to decode.</returns>
     public bool TryTake(PictureKey key, out Texture? texture)
     {
+        // Its load has come: where it still waits its turn ahead, it is not to be decoded again.
+        live.ForEach(expectation => expectation.Held.RemoveAll(picture => picture.Key == key));
         if (!waiting.Remove(key, out var decoding))
         {
             Watch?.Missed(key);
@@ -108,6 +112,7 @@ public sealed class PicturesAhead : IDisposable
         // A file whose turn has not come is the caller's, which reads it into room of its own on this thread.
         var begun = !decoding.TryCallOff();
         texture = begun ? textures.Adopt(decoding.Made.Result) : null;
+        BeginFiles();
         return begun;
     }
 
@@ -155,6 +160,28 @@ public sealed class PicturesAhead : IDisposable
 
         foreach (var key in expectation.Keys.Where(key => waiting.ContainsKey(key) && !Names(key)))
             Drop(key);
+        BeginFiles();
+    }
+
+    /// <summary>
+    /// Begins the files that wait their turn while fewer than the most are ahead: those of the latest expectation first, which
+    /// name what comes next, each in its order.
+    /// </summary>
+    private void BeginFiles()
+    {
+        var room = MostFiles - waiting.Keys.Count(key => key.IsFile);
+        foreach (var expectation in Enumerable.Reverse(live))
+        {
+            while (room > 0 && expectation.Held.Count > 0)
+            {
+                var picture = expectation.Held[0];
+                expectation.Held.RemoveAt(0);
+                if (waiting.ContainsKey(picture.Key) || inMemory(picture.Key.File))
+                    continue;
+                waiting[picture.Key] = Begin(picture);
+                room--;
+            }
+        }
     }
 
     private void Drop(PictureKey key)
@@ -190,6 +217,9 @@ public sealed class PicturesAhead : IDisposable
         internal Expectation(PicturesAhead owner, HashSet<PictureKey> keys) => (this.owner, Keys) = (owner, keys);
 
         internal HashSet<PictureKey> Keys { get; }
+
+        /// <summary>Its files that wait for room to be decoded ahead, in their order.</summary>
+        internal List<ExpectedPicture> Held { get; } = [];
 
         public void Dispose() => owner.Forget(this);
     }

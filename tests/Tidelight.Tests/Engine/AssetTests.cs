@@ -5,6 +5,9 @@ namespace Tidelight.Tests.Engine;
 /// <summary>Textures by key, and those that are made ahead of their loads on a worker.</summary>
 public sealed class AssetTests : IDisposable
 {
+    /// <summary>The files a.png to h.png, a set's pictures by their letters.</summary>
+    private const string Letters = "abcdefgh";
+
     private readonly TempFolder content = new();
     private readonly HeadlessRun run;
 
@@ -18,6 +21,8 @@ public sealed class AssetTests : IDisposable
         content.Write("opaque.png", opaque);
         content.Write("damaged.png", [1, 2, 3]);
         content.Write("short.png", opaque[..(opaque.Length / 2)]);
+        foreach (var letter in Letters)
+            content.Write($"{letter}.png", opaque);
         run = new HeadlessRun(content.Root);
     }
 
@@ -63,6 +68,39 @@ public sealed class AssetTests : IDisposable
         later.Dispose();
         Assert.Empty(Assets.Ahead.Waiting);
     }
+
+    [Theory]
+    [InlineData("abcd", "efgh", "abcd")]
+    [InlineData("abcd", "cdef", "ab")]
+    [InlineData("abcd", "abcd", "")]
+    [InlineData("abcdef", "efgh", "abcd")]
+    public void Expecting_anew_decodes_the_new_files_ahead_and_keeps_those_that_both_sets_name(string before, string after, string freed)
+    {
+        var tally = new PicturesAheadTally();
+        Assets.Ahead.Watch = tally;
+        var old = ExpectFiles(before);
+        using var expected = ExpectFiles(after);
+        old.Dispose();
+        Assert.Equal((after, freed), (FilesAhead(), LettersOf(tally.Unused)));
+    }
+
+    [Fact]
+    public void A_file_beyond_the_most_begins_once_one_is_taken_unless_its_load_has_come()
+    {
+        using var expected = Expect("a.png", "b.png", "c.png", "d.png", "damaged.png", "e.png");
+        Assert.Equal("abcd", FilesAhead());
+
+        // Its load has found that it does not decode, and it is not decoded again.
+        Assets.LoadTexture("damaged.png").Dispose();
+        Assets.LoadTexture("a.png").Dispose();
+        Assert.Equal(["b.png", "c.png", "d.png", "e.png"], Assets.Ahead.Waiting.Select(key => key.File).Order());
+    }
+
+    private static string LettersOf(IEnumerable<PictureKey> keys) => string.Concat(keys.Select(key => key.File[0]).Order());
+
+    private string FilesAhead() => LettersOf(Assets.Ahead.Waiting);
+
+    private PicturesAhead.Expectation ExpectFiles(string letters) => Expect([.. letters.Select(letter => $"{letter}.png")]);
 
     private PicturesAhead.Expectation Expect(params string[] keys) =>
         Assets.Ahead.Expect([.. keys.Select(key => new ExpectedPicture(new PictureKey(key)))]);

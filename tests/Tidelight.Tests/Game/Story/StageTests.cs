@@ -82,6 +82,47 @@ public sealed class StageTests : StoryTest
     }
 
     [Fact]
+    public void TheFiguresAfterAChoiceAreMadeAheadThoughThoseOfTheOtherChoiceWereMadeForNothing()
+    {
+        foreach (var name in (string[])["A1", "A2", "A3", "A4", "B1", "B2", "B3", "B4"])
+            Package.Write(ContentPath.Figure(name), TestPackage.Png(8, 2, Colour.White));
+        Play(s => s.Reveal().Say("which").Close().Choose("a", "b")
+            .Label("a").Do(SW, 4, "a1", "a2").Do(SW, 4, "a3", "a4").Say("a").Finish()
+            .Label("b").Say("b").Close().Do(SW, 4, "b1", "b2").Do(SW, 4, "b3", "b4").Say("shown").Finish());
+        Pass();
+        Game.Step();
+        Game.Tap(327, 246);
+        Assert.Equal(("b", 4), (Read(), PicturesAheadTally.FilesAhead(Game)));
+
+        var tally = PicturesAheadTally.Of(Game, () => Pass());
+        Assert.Equal(("shown", 4, 0), (Read(), tally.Taken.Count, tally.Missed.Count));
+    }
+
+    [Fact]
+    public void AJumpBackFindsTheStageThatItRestoresMadeThoughTheFiguresAheadOfThePlayWereMadeForNothing()
+    {
+        foreach (var name in (string[])["B1", "B2", "C1", "C2", "A1", "A2", "A3", "A4"])
+            Package.Write(ContentPath.Figure(name), TestPackage.Png(8, 2, Colour.White));
+        Play(s => s.Do(BG, 0, "sea").Do(SW, 4, "b1", "b2").Reveal().Say("first").Close()
+            .Do(BG, 0, "sand").Do(SW, 4, "c1", "c2").Say("second").Close()
+            .Do(SW, 4, "a1", "a2").Do(SW, 4, "a3", "a4").Say("third").Finish());
+        Pass();
+        Assert.Equal(("second", 4), (Read(), PicturesAheadTally.FilesAhead(Game)));
+
+        Use(Menu.Log);
+        Game.Step();
+        var tally = PicturesAheadTally.Of(Game, () =>
+        {
+            Game.Tap(1000, 120);
+            Game.Answer(yes: true);
+            Assert.Equal("first", Read());
+        });
+        string[] restored = [ContentPath.Background("sea"), ContentPath.Figure("B1"), ContentPath.Figure("B2")];
+        Assert.Equal(restored.Order(), tally.Taken.Where(key => key.IsFile).Select(key => key.File).Order());
+        Assert.DoesNotContain(tally.Missed, key => key.IsFile);
+    }
+
+    [Fact]
     public void FadesTakeTheirColour()
     {
         Play(s => s.Do(BG, 0, "sea").Reveal().Say("a").Close().Do(FadeOut, 1, 3).Say("b").Close().Do(BG, 0, "").Reveal().Do(End));
