@@ -45,7 +45,8 @@ internal sealed class Shaper : IDisposable
 
         using var buffer = new Buffer();
         buffer.AddUtf16(text);
-        // The forms of a CJK language are those of its characters, Latin letters and punctuation among them included.
+        // One script for the whole line: the font keeps a language's forms under the Han script, and a line that begins
+        // with a Latin word would otherwise lose them.
         (buffer.Direction, buffer.Script, buffer.Language) = (Direction.LeftToRight, Script.Han, tag);
         font.Shape(buffer, Features);
         var glyphs = buffer.GetGlyphInfoSpan();
