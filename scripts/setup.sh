@@ -69,7 +69,8 @@ set_up() {
   require_dotnet
   install_packages "${game_packages[@]}" "$@"
   when_stale app build_game src
-  # The builder checks the story's texts with the game's own line breaking, font and text areas.
+  # The builder checks the story's texts with the game's own line breaking, font, shaping and text areas.
   when_stale content build_content content tools/ContentBuilder src/Tidelight.Formats src/Tidelight.Game/Catalogue \
-    src/Tidelight.Common/Text src/Tidelight.Game/Story/TextArea.cs src/Tidelight.Game/Screens/inputstr.cs
+    src/Tidelight.Common/Text src/Tidelight.Game/Story/TextArea.cs src/Tidelight.Game/Screens/inputstr.cs \
+    src/Tidelight.Engine/Rendering/Font.cs src/Tidelight.Engine/Rendering/Shaper.cs
 }

@@ -20,7 +20,7 @@ public sealed class agam : IDisposable
             Play.SceFileName = catalogue.ScriptTbl[0].Name;
 
         var nameFields = am.Runtime.World.Require<inputstr>(inputstr.NodeName);
-        nameFields.init(cm.Fonts.font);
+        nameFields.init(cm.Fonts);
         Sound = new GameSound(cm.Sound, workdata);
         var lookAhead = new ScreenLookAhead(cm.Images, FirstPictures);
         Host = new ScreenHost(lookAhead);

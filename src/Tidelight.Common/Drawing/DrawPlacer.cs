@@ -50,7 +50,8 @@ internal sealed class DrawPlacer(IFrameObject am, Fonts fonts)
             : d.f.HasFlag(DrawFlags.Shadow) ? TextEffect.Shadow
             : TextEffect.None;
         tm.Text = d.s ?? "";
-        tm.Style = new TextStyle(fonts.font, fonts.fh(d.t2), effect, Colour.FromRgb((int)d.c2), d.u == 0 ? UsualEffectSize : d.u);
+        tm.Style = new TextStyle(
+            fonts.font, fonts.fh(d.t2), effect, Colour.FromRgb((int)d.c2), d.u == 0 ? UsualEffectSize : d.u, fonts.Shaping);
         tm.Alignment = d.f.HasFlag(DrawFlags.Centred) ? TextAlignment.Centre
             : d.f.HasFlag(DrawFlags.Right) ? TextAlignment.Right
             : TextAlignment.Left;

@@ -31,8 +31,19 @@ public sealed class Fonts(Font font)
 
     public int fwT => fw(FontSize.Text);
 
+    /// <summary>The language whose forms the texts take from the font.</summary>
+    public TextLanguage Shaping => ShapingOf(lang);
+
     /// <summary>The descent of a size, which the layout counts as none.</summary>
     public static int fd(FontSize size) => 0;
+
+    /// <summary>Japanese and Chinese take their own forms from the one font; English takes the font's plain glyphs.</summary>
+    public static TextLanguage ShapingOf(Language language) => language switch
+    {
+        Language.Japanese => TextLanguage.Japanese,
+        Language.Chinese => TextLanguage.SimplifiedChinese,
+        _ => TextLanguage.None,
+    };
 
     /// <summary>Takes on a language's sizes.</summary>
     public void font_init(Language language) => lang = language;
@@ -52,6 +63,6 @@ public sealed class Fonts(Font font)
     /// <summary>The y of a text object that is centred in a band of the screen.</summary>
     public int CentredIn(int top, int height, FontSize size) => top + (height - fh(size)) / 2 - fa(size);
 
-    /// <summary>The width of a text in whole pixels, where a hair under 72 counts as 72.</summary>
-    public int str_disp_size(string str, FontSize fontid) => (int)(font.Measure(str, fh(fontid)) + 0.01f);
+    /// <summary>The width of a text in whole pixels as the language sets it, where a hair under 72 counts as 72.</summary>
+    public int str_disp_size(string str, FontSize fontid) => (int)(font.Measure(str, fh(fontid), Shaping) + 0.01f);
 }

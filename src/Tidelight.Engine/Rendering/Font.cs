@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Tidelight.Engine;
@@ -7,6 +8,7 @@ public sealed class Font
 {
     private readonly SKTypeface typeface;
     private readonly SKFont sized;
+    private Shaper? shaper;
 
     internal Font(SKTypeface typeface)
     {
@@ -14,8 +16,21 @@ public sealed class Font
         sized = new SKFont(typeface) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
     }
 
-    /// <summary>The width of a line, in the unit of the size.</summary>
-    public float Measure(ReadOnlySpan<char> text, float size) => text.IsEmpty ? 0 : At(size).MeasureText(text);
+    /// <summary>The width of a line, in the unit of the size, as <see cref="Blob"/> sets it.</summary>
+    public float Measure(ReadOnlySpan<char> text, float size, TextLanguage language = TextLanguage.None) =>
+        text.IsEmpty ? 0
+        : language == TextLanguage.None ? At(size).MeasureText(text)
+        : At(size).MeasureText(Glyphs(text, language));
+
+    /// <summary>The glyphs of a text in a language, made for the first language that needs them.</summary>
+    internal ushort[] Glyphs(ReadOnlySpan<char> text, TextLanguage language) =>
+        (shaper ??= new Shaper(typeface)).Glyphs(text, language);
+
+    /// <summary>A line set at a size in a language, with its baseline's left end at the origin.</summary>
+    internal SKTextBlob? Blob(string text, float size, TextLanguage language, SKPoint origin) =>
+        language == TextLanguage.None
+            ? SKTextBlob.Create(text, At(size), origin)
+            : SKTextBlob.Create(MemoryMarshal.AsBytes<ushort>(Glyphs(text, language)), SKTextEncoding.GlyphId, At(size), origin);
 
     /// <summary>How far the line box reaches above and below the baseline.</summary>
     internal (float Ascent, float Descent) Extent(float size)
@@ -33,6 +48,7 @@ public sealed class Font
 
     internal void Dispose()
     {
+        shaper?.Dispose();
         sized.Dispose();
         typeface.Dispose();
     }

@@ -45,16 +45,15 @@ internal sealed class TextRaster
         // Room for the effect and for glyphs that lean out of their boxes. The baseline lies on a whole pixel.
         var margin = MathF.Ceiling(Math.Abs(effectSize) + size / 8);
         var origin = new SKPoint(margin, margin + MathF.Ceiling(ascent));
-        width = style.Font.Measure(look.Text, size);
+        width = style.Font.Measure(look.Text, size, style.Language);
         bottomLeft = new Vector2(origin.X, origin.Y + descent);
         var extent = Vector2.Min(bottomLeft + new Vector2(width + margin, margin), new Vector2(Bitmaps.LargestSide));
-        texture = textures.Paint(
-            Size.Ceiling(new SizeF(extent)), canvas => Draw(canvas, style.Font.At(size), origin, effectSize));
+        using var glyphs = style.Font.Blob(look.Text, size, style.Language, origin);
+        texture = textures.Paint(Size.Ceiling(new SizeF(extent)), canvas => Draw(canvas, glyphs, effectSize));
     }
 
-    private void Draw(SKCanvas canvas, SKFont font, SKPoint origin, float effectSize)
+    private void Draw(SKCanvas canvas, SKTextBlob? glyphs, float effectSize)
     {
-        using var glyphs = SKTextBlob.Create(look.Text, font, origin);
         if (glyphs is null)
             return;
 

@@ -18,5 +18,11 @@ public enum TextEffect
 
 /// <param name="Size">The em size.</param>
 /// <param name="EffectSize">The outline's width or the shadow's distance, in the unit of the size.</param>
+/// <param name="Language">The language whose forms the text takes, in its width as in its glyphs.</param>
 public readonly record struct TextStyle(
-    Font Font, float Size, TextEffect Effect = TextEffect.None, Colour EffectColour = default, float EffectSize = 0);
+    Font Font,
+    float Size,
+    TextEffect Effect = TextEffect.None,
+    Colour EffectColour = default,
+    float EffectSize = 0,
+    TextLanguage Language = TextLanguage.None);

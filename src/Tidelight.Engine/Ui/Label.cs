@@ -18,19 +18,22 @@ public sealed class Label : Widget
 
     public Colour Colour { get; set; } = Colour.White;
 
+    /// <summary>The language whose forms the text takes.</summary>
+    public TextLanguage Language { get; set; }
+
     public TextAlignment Alignment { get; set; } = TextAlignment.Centre;
 
     /// <summary>Where, across the widget's own space, the text's first so many characters end.</summary>
     internal float OffsetOf(int characters)
     {
-        var width = Font.Measure(Text, FontSize);
+        var width = Font.Measure(Text, FontSize, Language);
         var left = Alignment switch
         {
             TextAlignment.Left => Bounds.Left,
             TextAlignment.Right => Bounds.Right - width,
             _ => -width / 2,
         };
-        return left + Font.Measure(Text.AsSpan(0, characters), FontSize);
+        return left + Font.Measure(Text.AsSpan(0, characters), FontSize, Language);
     }
 
     protected internal override void OnDestroy() => raster.Release();
@@ -42,6 +45,6 @@ public sealed class Label : Widget
 
         var (ascent, descent) = Font.Extent(FontSize);
         var bottomLeft = new Vector2(OffsetOf(0), (ascent + descent) / 2);
-        raster.Paint(painter, Text, new TextStyle(Font, FontSize), Colour, TextAlignment.Left, bottomLeft);
+        raster.Paint(painter, Text, new TextStyle(Font, FontSize, Language: Language), Colour, TextAlignment.Left, bottomLeft);
     }
 }

@@ -23,6 +23,7 @@ public sealed class inputstr : Component
     private const char InformationSource = '\u2139';
 
     private Node? inputobj;
+    private Fonts? fonts;
 
     /// <summary>The first name's field and the last name's.</summary>
     public IReadOnlyList<NameField> Fields { get; private set; } = [];
@@ -75,10 +76,11 @@ public sealed class inputstr : Component
         return name;
     }
 
-    public void init(Font font)
+    public void init(Fonts fonts)
     {
+        this.fonts = fonts;
         foreach (var field in Fields)
-            (field.Label.Font, field.Label.Colour) = (font, Colour.White.WithOpacity(0));
+            (field.Label.Font, field.Label.Colour) = (fonts.font, Colour.White.WithOpacity(0));
     }
 
     public void set(int inputno, string init_str, int moji_limit)
@@ -89,13 +91,16 @@ public sealed class inputstr : Component
     }
 
     /// <summary>Shows or hides the fields.</summary>
-    /// <param name="size">The font size in which the screen draws the names, by which the fields place their carets.</param>
+    /// <param name="size">
+    /// The font size in which the screen draws the names, by which the fields place their carets. They measure in the
+    /// present language, as the names are drawn.
+    /// </param>
     public void active(bool act, int size)
     {
         foreach (var field in Fields)
         {
             field.Input.EndEditing();
-            field.Label.FontSize = size;
+            (field.Label.FontSize, field.Label.Language) = (size, fonts?.Shaping ?? TextLanguage.None);
             field.isEnd = false;
         }
 

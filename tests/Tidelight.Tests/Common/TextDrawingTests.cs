@@ -33,6 +33,41 @@ public sealed class TextDrawingTests : LibraryTest
         Assert.Distinct(looks.ToList());
     }
 
+    /// <summary>Kana and Latin pairs that the font kerns, digits that it has other forms of, and Latin ligatures.</summary>
+    [Theory]
+    [InlineData(Language.Japanese, "「決まるまで、通います」っすてでんパ……Wi-FiやAVも1234、fiとffi。")]
+    [InlineData(Language.English, "AVAST! To fly, Tom's 1234 office: “Wait,” it’s — fine.")]
+    public void Japanese_and_English_keep_the_plain_glyphs_and_widths_of_the_font(Language language, string text)
+    {
+        Library.reset(language);
+        var (font, size) = (Library.Fonts.font, Library.Fonts.fhT);
+        Assert.Equal(font.Glyphs(text, TextLanguage.None), font.Glyphs(text, Library.Fonts.Shaping));
+        Assert.Equal(font.Measure(text, size), font.Measure(text, size, Library.Fonts.Shaping));
+    }
+
+    [Fact]
+    public void Chinese_takes_full_width_quotes_and_its_own_forms_as_measured_so_drawn()
+    {
+        Library.reset(Language.Chinese);
+        Assert.Equal(4 * 24, Library.Fonts.str_disp_size("“总”直", FontSize.Text));
+        Assert.Equal(2 * 24, Library.Fonts.str_disp_size("——", FontSize.Text));
+
+        // The raster is as wide as the measure: the right end of a line stands where its left end does, less its width.
+        var left = Inked(Text("“总”直", FontSize.Text, DrawFlags.Left), out _);
+        var right = Inked(Text("“总”直", FontSize.Text, DrawFlags.Right), out _);
+        Assert.Equal(left with { X = left.X - (4 * 24) }, right);
+
+        string Look(Language language, string character)
+        {
+            Library.reset(language);
+            Show(Text(character, FontSize.Medium, DrawFlags.Left));
+            return string.Concat(Enumerable.Range(0, 1600).Select(i => Game.Host.PixelAt(200 + i % 40, 66 + i / 40).R));
+        }
+
+        Assert.NotEqual(Look(Language.Japanese, "直"), Look(Language.Chinese, "直"));
+        Assert.Equal(Look(Language.Japanese, "田"), Look(Language.Chinese, "田"));
+    }
+
     [Fact]
     public void The_anchor_is_the_left_end_the_middle_or_the_right_end()
     {

@@ -1,10 +1,13 @@
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using SkiaSharp;
+using Tidelight.Common;
+using Tidelight.Engine;
 using Tidelight.Formats;
 
 namespace Tidelight.ContentBuilder;
 
-/// <summary>Sets text in the font of its language.</summary>
+/// <summary>Sets text in the game's font, in the forms of its language.</summary>
 public sealed partial class Typesetter : IDisposable
 {
     private const float ShrinkStep = 0.97f;
@@ -15,14 +18,17 @@ public sealed partial class Typesetter : IDisposable
 
     private const float HaloSpread = 0.14f;
 
-    private readonly Cache<(bool Chinese, bool Serif, bool Bold), SKTypeface> typefaces = new(FindTypeface);
+    private readonly Cache<(bool Serif, bool Bold), SKTypeface> typefaces = new(FindTypeface);
+    private readonly Cache<(bool Serif, bool Bold), Shaper> shapers;
+
+    public Typesetter() => shapers = new(kind => new Shaper(typefaces[kind]));
 
     /// <summary>Draws a text in the vertical middle of a box, as large as fits. A line feed starts a new line.</summary>
     /// <returns>The room that the text took.</returns>
     public SKSize Draw(SKCanvas canvas, string text, Language language, SKRect box, TextStyle style)
     {
         using var font = Fit(text, language, box, style, out var lines, out var taken);
-        float Width(string line) => Measure(font, line, style);
+        float Width(string line) => Measure(font, Glyphs(line, language, style), style);
 
         var baseline = box.MidY - ((taken.Height - font.Size) / 2) + (font.Size * BaselineDrop);
         foreach (var line in lines)
@@ -33,7 +39,7 @@ public sealed partial class Typesetter : IDisposable
                 SKTextAlign.Right => box.Right - Width(line),
                 _ => box.MidX - (Width(line) / 2),
             };
-            DrawLine(canvas, line, new(left, baseline), font, style);
+            DrawLine(canvas, Glyphs(line, language, style), new(left, baseline), font, style);
             baseline += font.Size * style.LineHeight;
         }
         return taken;
@@ -46,21 +52,28 @@ public sealed partial class Typesetter : IDisposable
         return font.Size;
     }
 
-    public void Dispose() => typefaces.Dispose();
+    public void Dispose()
+    {
+        shapers.Dispose();
+        typefaces.Dispose();
+    }
 
-    private static float Measure(SKFont font, string line, TextStyle style) =>
-        font.MeasureText(line) + (Math.Max(line.Length - 1, 0) * style.Tracking * font.Size);
+    private static float Measure(SKFont font, ushort[] glyphs, TextStyle style) =>
+        font.MeasureText(glyphs) + (Math.Max(glyphs.Length - 1, 0) * style.Tracking * font.Size);
+
+    private ushort[] Glyphs(string line, Language language, TextStyle style) =>
+        shapers[(style.Serif, style.Bold)].Glyphs(line, Fonts.ShapingOf(language));
 
     /// <summary>The caller disposes the font.</summary>
     private SKFont Fit(string text, Language language, SKRect box, TextStyle style, out List<string> lines, out SKSize taken)
     {
-        var font = new SKFont(typefaces[(language == Language.Chinese, style.Serif, style.Bold)], style.Size)
+        var font = new SKFont(typefaces[(style.Serif, style.Bold)], style.Size)
         {
             Subpixel = true,
             LinearMetrics = true,
             Hinting = SKFontHinting.None,
         };
-        float Width(string line) => Measure(font, line, style);
+        float Width(string line) => Measure(font, Glyphs(line, language, style), style);
 
         while (true)
         {
@@ -72,11 +85,12 @@ public sealed partial class Typesetter : IDisposable
         }
     }
 
-    private static void DrawLine(SKCanvas canvas, string line, SKPoint origin, SKFont font, TextStyle style)
+    private static void DrawLine(SKCanvas canvas, ushort[] glyphs, SKPoint origin, SKFont font, TextStyle style)
     {
-        var places = font.GetGlyphPositions(line, origin)
+        var places = font.GetGlyphPositions(glyphs, origin)
             .Select((place, index) => place with { X = place.X + (index * style.Tracking * font.Size) });
-        using var letters = SKTextBlob.CreatePositioned(line, font, places.ToArray());
+        using var letters = SKTextBlob.CreatePositioned(
+            MemoryMarshal.AsBytes<ushort>(glyphs), SKTextEncoding.GlyphId, font, places.ToArray());
         if (letters is null)
             return;
 
@@ -112,12 +126,13 @@ public sealed partial class Typesetter : IDisposable
         yield return line.TrimEnd();
     }
 
-    private static SKTypeface FindTypeface((bool Chinese, bool Serif, bool Bold) kind)
+    /// <summary>The Japanese face of a family, which holds the Chinese forms too and gives them to Chinese text.</summary>
+    private static SKTypeface FindTypeface((bool Serif, bool Bold) kind)
     {
-        var family = $"Noto {(kind.Serif ? "Serif" : "Sans")} CJK {(kind.Chinese ? "SC" : "JP")}";
+        var family = $"Noto {(kind.Serif ? "Serif" : "Sans")} CJK JP";
         var weight = kind.Bold ? SKFontStyle.Bold : SKFontStyle.Normal;
         return SKFontManager.Default.MatchFamily(family, weight)
-            ?? SKFontManager.Default.MatchCharacter(family, weight, [kind.Chinese ? "zh-Hans" : "ja"], '潮')
+            ?? SKFontManager.Default.MatchCharacter(family, weight, ["ja"], '潮')
             ?? throw new FileNotFoundException($"No font has Japanese and Chinese letters: install {family}.");
     }
 

@@ -51,6 +51,17 @@ public sealed class MessageWindowTests : IDisposable
         Assert.Equal(lines, Show(text));
     }
 
+    /// <summary>In Chinese the quotes are a full em wide, in Japanese not half as wide.</summary>
+    [Theory]
+    [InlineData(Language.Chinese, "一二三四五六七八九“十|”")]
+    [InlineData(Language.Japanese, "一二三四五六七八九“十”")]
+    public void LinesBreakByTheWidthsOfTheirLanguage(Language language, string lines)
+    {
+        game.cm.reset(language);
+        window.msg_wrk.WidthLimit = game.cm.Fonts.str_disp_size("一二三四五六七八九十一", FontSize.Text);
+        Assert.Equal(lines, Show(lines.Replace("|", "")));
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(-12, "-12")]

@@ -1,3 +1,4 @@
+using Tidelight.Common;
 using Tidelight.Engine;
 using Tidelight.Formats;
 using Tidelight.Game;
@@ -7,6 +8,8 @@ namespace Tidelight.Tests.Game.Screens;
 
 public sealed class NameEntryTests : ScreenTest
 {
+    private const int FirstNameCentre = 414;
+
     [Theory]
     [InlineData("Mary Ann", "MaryAnn")]
     [InlineData("abcdefghijk", "abcdefghij")]
@@ -76,6 +79,20 @@ public sealed class NameEntryTests : ScreenTest
 
         LeaveByTap(Ok, Scene.MainMenu);
         Assert.Equal("Ree水の", game.Data.PcLName);
+    }
+
+    /// <summary>The Chinese middle dot is a full em wide, and the caret after it stands where the drawn name ends.</summary>
+    [Theory]
+    [InlineData(Language.Chinese)]
+    [InlineData(Language.Japanese)]
+    public void The_caret_stands_at_the_end_of_the_name_as_drawn_in_its_language(Language language)
+    {
+        Open(Scene.NameEntry, language);
+        game.TapArea(FirstName);
+        Walk(Key.Home, Key.Delete, Key.Delete, Key.Delete);
+        game.Type("约·翰");
+        var end = FirstNameCentre + (game.cm.Fonts.str_disp_size("约·翰", FontSize.Medium) / 2);
+        Assert.InRange(game.Host.TextInputArea!.Value.X + 1, end - 1, end + 1);
     }
 
     [Theory]
