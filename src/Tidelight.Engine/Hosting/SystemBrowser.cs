@@ -17,8 +17,11 @@ namespace Tidelight.Engine;
 /// </param>
 public sealed class SystemBrowser(string? chosenCommands, string? searchPath = null, TimeSpan? grace = null) : IBrowser
 {
+    /// <summary>How long desktops give a browser command to fail before they take it that the page is open.</summary>
+    private static readonly TimeSpan UsualGrace = TimeSpan.FromSeconds(2);
+
     private readonly string[][] commands = [.. Commands(chosenCommands), [SystemOpener]];
-    private readonly TimeSpan grace = grace ?? TimeSpan.FromSeconds(2);
+    private readonly TimeSpan grace = grace ?? UsualGrace;
 
     public bool IsAvailable => UsesShell || commands.Any(command => Find(command[0]) != null);
 
