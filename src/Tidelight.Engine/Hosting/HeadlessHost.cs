@@ -61,8 +61,11 @@ public sealed class HeadlessHost(HostSetup setup) : Host(setup), IBrowser
     /// <summary>The picture last drawn, as a PNG file's bytes.</summary>
     public byte[] Screenshot() => Screen.ToPng();
 
-    Task<bool> IBrowser.OpenAsync(Uri page)
+    Task<bool> IBrowser.OpenAsync(Uri page, CancellationToken stop)
     {
+        if (stop.IsCancellationRequested)
+            return Task.FromCanceled<bool>(stop);
+
         PageOpened?.Invoke(page);
         return Task.FromResult(PageOpened != null);
     }

@@ -69,8 +69,9 @@ public abstract class Host : IDisposable
             TaskScheduler.Default);
 
     /// <summary>Opens a page in the browser. Nothing but an http or https address is ever opened.</summary>
+    /// <param name="stop">Once it is cancelled, no further browser is started and the opening ends as cancelled.</param>
     /// <returns>False, with a log line, when nothing was opened.</returns>
-    public async Task<bool> OpenPageAsync(string url)
+    public async Task<bool> OpenPageAsync(string url, CancellationToken stop = default)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var page) || page.Scheme is not ("http" or "https"))
         {
@@ -78,7 +79,7 @@ public abstract class Host : IDisposable
             return false;
         }
 
-        var opened = await Browser.OpenAsync(page).ConfigureAwait(false);
+        var opened = await Browser.OpenAsync(page, stop).ConfigureAwait(false);
         if (!opened)
             Log.Warning("No web browser could be started.");
         return opened;

@@ -31,27 +31,31 @@ public sealed class SystemBrowser(string? chosenCommands, string? searchPath = n
     private static string SystemOpener => OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     /// <summary>Tries the commands on a worker, since each may take the grace to tell.</summary>
-    public Task<bool> OpenAsync(Uri page) => Task.Run(() => OpenInTurnAsync(page.AbsoluteUri));
+    public Task<bool> OpenAsync(Uri page, CancellationToken stop = default) =>
+        Task.Run(() => OpenInTurnAsync(page.AbsoluteUri, stop), stop);
 
-    private async Task<bool> OpenInTurnAsync(string address)
+    private async Task<bool> OpenInTurnAsync(string address, CancellationToken stop)
     {
         foreach (var command in commands)
         {
             if (Find(command[0]) is not { } program)
                 continue;
-            if (await OpensAsync(new ProcessStartInfo(program, Arguments(command, address))).ConfigureAwait(false))
+            if (await OpensAsync(new ProcessStartInfo(program, Arguments(command, address)), stop).ConfigureAwait(false))
                 return true;
         }
 
-        return UsesShell && await OpensAsync(new ProcessStartInfo(address) { UseShellExecute = true }).ConfigureAwait(false);
+        return UsesShell
+            && await OpensAsync(new ProcessStartInfo(address) { UseShellExecute = true }, stop).ConfigureAwait(false);
     }
 
     /// <summary>
     /// Whether the command has opened the page: it started, and has not ended in failure within the grace. One that is
-    /// still running then is left to run, and its end is still awaited, so that it leaves nothing behind when it goes.
+    /// still running then, or when the opening is cancelled, is left to run, and its end is still awaited, so that it
+    /// leaves nothing behind when it goes. Once the opening is cancelled no command is started.
     /// </summary>
-    private async Task<bool> OpensAsync(ProcessStartInfo start)
+    private async Task<bool> OpensAsync(ProcessStartInfo start, CancellationToken stop)
     {
+        stop.ThrowIfCancellationRequested();
         Process? started;
         try
         {
@@ -66,10 +70,12 @@ public sealed class SystemBrowser(string? chosenCommands, string? searchPath = n
         if (started is not { } process)
             return true;
 
-        var ended = process.WaitForExitAsync();
-        if (await Task.WhenAny(ended, Task.Delay(grace)).ConfigureAwait(false) != ended)
+        // Its end is awaited however the opening goes, so that it is reaped and not killed.
+        var ended = process.WaitForExitAsync(CancellationToken.None);
+        if (await Task.WhenAny(ended, Task.Delay(grace, stop)).ConfigureAwait(false) != ended)
         {
             _ = ended.ContinueWith(_ => process.Dispose(), TaskScheduler.Default);
+            stop.ThrowIfCancellationRequested();
             return true;
         }
 

@@ -19,10 +19,8 @@ public sealed class SystemBrowserTests : IDisposable
         foreach (var name in (string[])["browser", Opener])
             Program(name);
         Program("fails", then: "exit 1");
-
-        // Runs until the test lets it go, or until the test's folder is gone, and says that it got to its end.
-        var stays = Given("stays");
-        Program("stays", then: $"echo $$ > '{stays}.pid'\nwhile [ ! -e '{Released}' ] && [ -e \"$0\" ]; do sleep 0.02; done\n: > '{stays}.ended'");
+        Holding("stays", exitStatus: 0);
+        Holding("fails-later", exitStatus: 1);
     }
 
     private static string Opener => OperatingSystem.IsMacOS() ? "open" : "xdg-open";
@@ -85,13 +83,29 @@ public sealed class SystemBrowserTests : IDisposable
         var opening = Browser("stays:browser").OpenAsync(new Uri(Page));
         var watched = ProcessIdOf("stays");
         Assert.False(opening.IsCompleted);
-        Release(watched);
+        Release("stays", watched);
         Assert.True(await opening);
 
         var stillRunning = new SystemBrowser("stays:browser", programs.Root, TimeSpan.FromSeconds(0.05));
         Assert.True(await stillRunning.OpenAsync(new Uri(Page)));
-        Release(ProcessIdOf("stays"));
+        Release("stays", ProcessIdOf("stays"));
         Assert.False(File.Exists(Given("browser")));
+    }
+
+    [Fact]
+    public async Task A_cancelled_opening_ends_at_once_and_starts_no_further_command_but_lets_the_started_one_end()
+    {
+        using var cancel = new CancellationTokenSource();
+        var opening = Browser("fails-later:browser").OpenAsync(new Uri(Page), cancel.Token);
+        var watched = ProcessIdOf("fails-later");
+        cancel.Cancel();
+
+        Assert.True(SpinWait.SpinUntil(() => opening.IsCompleted, TimeSpan.FromSeconds(20)), "still waited on after the cancel");
+        Assert.False(File.Exists(Given("fails-later") + ".ended"), "ended before it was let go");
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => opening);
+        Release("fails-later", watched);
+        Assert.False(File.Exists(Given("browser")), "started after the cancel");
+        Assert.False(File.Exists(Given(Opener)), "started after the cancel");
     }
 
     private SystemBrowser Browser(string commands) => new(commands, programs.Root, Patient);
@@ -102,6 +116,18 @@ public sealed class SystemBrowserTests : IDisposable
         var given = Given(name);
         File.WriteAllText(script, $"#!/bin/sh\nIFS='|'; printf '%s' \"$*\" > '{given}.new' && mv '{given}.new' '{given}'\n{then}\n");
         File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>
+    /// A program that runs until the test lets it go, or until the test's folder is gone, says that it got to its end,
+    /// and exits with the status given.
+    /// </summary>
+    private void Holding(string name, int exitStatus)
+    {
+        var given = Given(name);
+        Program(
+            name,
+            then: $"echo $$ > '{given}.pid'\nwhile [ ! -e '{Released}' ] && [ -e \"$0\" ]; do sleep 0.02; done\n: > '{given}.ended'\nexit {exitStatus}");
     }
 
     private string Given(string program) => programs.PathOf(program + ".given");
@@ -119,13 +145,13 @@ public sealed class SystemBrowserTests : IDisposable
         return int.Parse(File.ReadAllText(written), System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Lets "stays" go, and sees it get to its end and be waited for: neither killed nor left a zombie.</summary>
-    private void Release(int processId)
+    /// <summary>Lets a holding program go, and sees it get to its end and be waited for: neither killed nor left a zombie.</summary>
+    private void Release(string program, int processId)
     {
         File.WriteAllText(Released, "");
         Assert.True(SpinWait.SpinUntil(() => !Directory.Exists($"/proc/{processId}"), TimeSpan.FromSeconds(20)), "left a zombie");
-        Assert.True(File.Exists(Given("stays") + ".ended"), "did not get to its end");
-        foreach (var file in (string[])[Released, Given("stays") + ".pid", Given("stays") + ".ended"])
+        Assert.True(File.Exists(Given(program) + ".ended"), "did not get to its end");
+        foreach (var file in (string[])[Released, Given(program) + ".pid", Given(program) + ".ended"])
             File.Delete(file);
     }
 }

@@ -196,6 +196,18 @@ public sealed class WebSignInTests : ShellTest
     }
 
     [Fact]
+    public async Task A_visit_cancelled_before_its_page_opens_opens_none()
+    {
+        using var run = Start("https://service.example/");
+        var visiting = new BrowserSignInAgent(run.Host)
+            .VisitAsync("https://service.example/authorize", RedirectUri, _ => true, new CancellationToken(canceled: true));
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => visiting);
+        Assert.Empty(pages);
+        AssertNobodyListens();
+    }
+
+    [Fact]
     public void An_error_whose_handler_fails_is_reported_once()
     {
         using var server = new SignInServer();

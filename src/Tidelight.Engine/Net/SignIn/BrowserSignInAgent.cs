@@ -20,7 +20,7 @@ public sealed class BrowserSignInAgent(Host host) : ISignInAgent
         {
             using var listener = new RedirectListener(redirect, host.Application.Name, completes);
             using var closing = stop.Register(listener.Dispose);
-            return await host.OpenPageAsync(page).ConfigureAwait(false)
+            return await host.OpenPageAsync(page, stop).ConfigureAwait(false)
                 ? new SignInVisit(await listener.Arrival.WaitAsync(stop).ConfigureAwait(false))
                 : SignInVisit.Failed(NoBrowserOpened);
         }
