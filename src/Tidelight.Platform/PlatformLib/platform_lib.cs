@@ -93,8 +93,8 @@ public class platform_lib
             KeepDamagedSave("lacks the mark of a save made by this game", ", so the game starts afresh");
     }
 
-    /// <summary>Appends a text to a file of the data folder.</summary>
-    public virtual void filewrite(string fname, string txt) => File.AppendAllText(GetSaveFilePath(fname), txt);
+    /// <summary>Appends a text to a file of the data folder; when it cannot, the log says why.</summary>
+    public virtual void filewrite(string fname, string txt) => Runtime.Host.Data.Append(fname, txt);
 
     public virtual string? get_json() => Runtime.Host.Data.ReadText(JsonFileName, LongestJsonFile);
 

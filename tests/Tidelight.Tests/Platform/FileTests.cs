@@ -23,6 +23,8 @@ public sealed class FileTests : IDisposable
         folder.Dispose();
     }
 
+    private DataFolder OtherGame() => new(folder.PathOf("other"), run.Runtime.Log);
+
     [Theory]
     [InlineData("script/a.png", true)]
     [InlineData("/script/../script/a.png", true)]
@@ -88,9 +90,7 @@ public sealed class FileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a pipe")]
-    [InlineData("a device")]
-    [InlineData("a folder")]
+    [MemberData(nameof(NoFile.Kinds), MemberType = typeof(NoFile))]
     public void A_save_that_is_no_file_is_refused_without_waiting_on_it_and_left_as_it_is(string kind)
     {
         folder.PutNoFile("data/save.bin", kind);
@@ -113,6 +113,54 @@ public sealed class FileTests : IDisposable
 
         folder.WithoutWaiting(() => Assert.True(files.save()));
         Assert.Equal([1, 2, 3], folder.Read("data/save.bin"));
+    }
+
+    [Theory]
+    [MemberData(nameof(NoFile.Kinds), MemberType = typeof(NoFile))]
+    public void A_lock_that_is_no_file_stops_the_start_without_waiting_on_it(string kind)
+    {
+        folder.PutNoFile("other/lock", kind);
+
+        folder.WithoutWaiting(() =>
+        {
+            var refusal = Assert.Throws<StartupException>(OtherGame);
+            var lockFile = folder.PathOf("other/lock");
+            Assert.Equal($"The lock file {lockFile} is {kind}, not a file. Move it away.", refusal.Message);
+        });
+    }
+
+    [Fact]
+    public void A_lock_behind_a_symbolic_link_keeps_a_second_game_off_as_well()
+    {
+        Directory.CreateDirectory(folder.PathOf("other"));
+        Directory.CreateDirectory(folder.PathOf("elsewhere"));
+        File.CreateSymbolicLink(folder.PathOf("other/lock"), folder.PathOf("elsewhere/lock"));
+
+        using (OtherGame())
+            Assert.Contains("already running", Assert.Throws<StartupException>(OtherGame).Message);
+
+        OtherGame().Dispose();
+        Assert.True(File.Exists(folder.PathOf("elsewhere/lock")));
+    }
+
+    [Fact]
+    public void A_text_is_appended_to_a_file_of_the_data_folder()
+    {
+        files.filewrite("notes.txt", "いち ");
+        files.filewrite("notes.txt", "two");
+
+        Assert.Equal("いち two"u8.ToArray(), folder.Read("data/notes.txt"));
+        Assert.Empty(run.Log);
+    }
+
+    [Theory]
+    [MemberData(nameof(NoFile.Kinds), MemberType = typeof(NoFile))]
+    public void A_text_is_not_appended_to_what_is_no_file_and_the_log_says_so_without_waiting_on_it(string kind)
+    {
+        folder.PutNoFile("data/notes.txt", kind);
+
+        folder.WithoutWaiting(() => files.filewrite("notes.txt", "text"));
+        Assert.Equal($"notes.txt could not be written: it is {kind}, not a file", Assert.Single(run.Log));
     }
 
     [Fact]
