@@ -129,6 +129,19 @@ public sealed class DataFolder : IDisposable
         }
     }
 
+    /// <summary>Whether the file is there and holds these bytes, no more and no fewer.</summary>
+    public bool Holds(string name, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return BoundedFile.ReadAllBytes(PathOf(name), bytes.Length).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return false;
+        }
+    }
+
     /// <summary>Unguessable letters and digits, made once and kept in a file that only its owner may read.</summary>
     public string KeepRandomText(string name, int length)
     {
