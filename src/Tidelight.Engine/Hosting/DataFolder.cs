@@ -14,7 +14,7 @@ public sealed class DataFolder : IDisposable
     private static readonly int[] SharingViolations = [11, 35, unchecked((int)0x80070020)];
 
     private readonly Log log;
-    private readonly FileStream? ownership;
+    private readonly IDisposable? ownership;
 
     /// <exception cref="StartupException">
     /// The folder cannot be made, another game is using it, or something that is no file stands in the lock's place.

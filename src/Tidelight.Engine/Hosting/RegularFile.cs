@@ -25,7 +25,7 @@ internal static partial class RegularFile
     private const int TypeBits = 0xF000, Regular = 0x8000, Pipe = 0x1000, Device = 0x2000, Folder = 0x4000, Drive = 0x6000;
     private const int Link = 0xA000, Socket = 0xC000;
 
-    private const int Exclusive = 2, NoWaitingForLock = 4;
+    private const int Exclusive = 2, NoWaitingForLock = 4, Unlock = 8;
 
     /// <exception cref="NotAFileException">It is a pipe, a device, a folder, a socket or a link to nothing.</exception>
     /// <exception cref="IOException">It cannot be opened.</exception>
@@ -49,10 +49,12 @@ internal static partial class RegularFile
         return new FileStream(Open(path, WriteOnly | Create | Append), FileAccess.Write, bufferSize: 1);
     }
 
-    /// <summary>Opens the file, made when it is missing, and holds it, so that no other process can hold it.</summary>
+    /// <summary>
+    /// Opens the file, made when it is missing, and holds it until disposed, so that no other process can hold it.
+    /// </summary>
     /// <exception cref="IOException">Another process holds it, or it cannot be opened.</exception>
     /// <inheritdoc cref="OpenRead"/>
-    public static FileStream OpenAlone(string path)
+    public static IDisposable OpenAlone(string path)
     {
         if (!OperatingSystem.IsLinux())
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None, bufferSize: 1);
@@ -66,7 +68,7 @@ internal static partial class RegularFile
             throw new IOException(Marshal.GetPInvokeErrorMessage(error), error);
         }
 
-        return new FileStream(handle, FileAccess.Read, bufferSize: 1);
+        return new Hold(handle);
     }
 
     private static SafeFileHandle Open(string path, int flags)
@@ -135,6 +137,20 @@ internal static partial class RegularFile
             NotPermitted or AccessDenied => new UnauthorizedAccessException(message),
             _ => new IOException(message, error),
         };
+    }
+
+    /// <summary>
+    /// Lets go of the lock before the file is closed: a process started meanwhile has a copy of the handle until it has
+    /// begun, and that copy would hold the lock until then.
+    /// </summary>
+    private sealed class Hold(SafeFileHandle handle) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!handle.IsClosed)
+                flock(handle, Unlock);
+            handle.Dispose();
+        }
     }
 
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 using Tidelight.Engine;
 using Tidelight.Formats;
 using Tidelight.Platform;
@@ -5,7 +8,7 @@ using Tidelight.Platform.PlatformLib;
 
 namespace Tidelight.Tests.Platform;
 
-public sealed class FileTests : IDisposable
+public sealed partial class FileTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly HeadlessRun run;
@@ -22,8 +25,6 @@ public sealed class FileTests : IDisposable
         run.Dispose();
         folder.Dispose();
     }
-
-    private DataFolder OtherGame() => new(folder.PathOf("other"), run.Runtime.Log);
 
     [Theory]
     [InlineData("script/a.png", true)]
@@ -143,6 +144,17 @@ public sealed class FileTests : IDisposable
         Assert.True(File.Exists(folder.PathOf("elsewhere/lock")));
     }
 
+    /// <summary>A process that is being started holds a copy of each of the game's handles until it has begun.</summary>
+    [Fact]
+    public void The_lock_is_let_go_when_the_game_closes_even_while_a_copy_of_its_handle_is_open()
+    {
+        var first = OtherGame();
+        using var copy = CopyOfHandle(folder.PathOf("other/lock"));
+        first.Dispose();
+
+        OtherGame().Dispose();
+    }
+
     [Fact]
     public void A_text_is_appended_to_a_file_of_the_data_folder()
     {
@@ -184,4 +196,15 @@ public sealed class FileTests : IDisposable
         Assert.Equal([1, 2, 3], files.savedata);
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.PathOf("data"), "*damaged*"))));
     }
+
+    private static SafeFileHandle CopyOfHandle(string path)
+    {
+        var open = Directory.GetFiles("/proc/self/fd").First(handle => new FileInfo(handle).LinkTarget == path);
+        return new SafeFileHandle(dup(int.Parse(Path.GetFileName(open), CultureInfo.InvariantCulture)), ownsHandle: true);
+    }
+
+    [LibraryImport("libc")]
+    private static partial int dup(int handle);
+
+    private DataFolder OtherGame() => new(folder.PathOf("other"), run.Runtime.Log);
 }
