@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 
 namespace Tidelight.Tests;
 
@@ -6,6 +7,9 @@ namespace Tidelight.Tests;
 public class TempFolder : IDisposable
 {
     private readonly List<string> pipes = [];
+
+    /// <summary>A socket's name goes when the socket is closed, so each is kept open until the folder goes.</summary>
+    private readonly List<Socket> sockets = [];
 
     public string Root { get; } = Directory.CreateTempSubdirectory("tidelight-").FullName;
 
@@ -34,7 +38,10 @@ public class TempFolder : IDisposable
         file.SetLength(count);
     }
 
-    /// <summary>What may stand under a file's name in place of a file: "a pipe", "a device" or "a folder".</summary>
+    /// <summary>
+    /// What may stand under a file's name in place of a file: "a pipe", "a device", "a folder", "a socket" or "a link
+    /// to nothing" (whose target's folder is missing too, so that nothing can be made through it).
+    /// </summary>
     public void PutNoFile(string name, string kind)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PathOf(name))!);
@@ -49,6 +56,14 @@ public class TempFolder : IDisposable
             case "a device":
                 File.CreateSymbolicLink(PathOf(name), "/dev/zero");
                 break;
+            case "a socket":
+                var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                sockets.Add(socket);
+                socket.Bind(new UnixDomainSocketEndPoint(PathOf(name)));
+                break;
+            case "a link to nothing":
+                File.CreateSymbolicLink(PathOf(name), PathOf("nowhere/" + Path.GetFileName(name)));
+                break;
             default:
                 Directory.CreateDirectory(PathOf(name));
                 break;
@@ -56,16 +71,20 @@ public class TempFolder : IDisposable
     }
 
     /// <summary>
-    /// Runs a test that reads what <see cref="PutNoFile"/> has put there. Opening a pipe waits for a writer; if the test still
-    /// runs after a minute, each pipe gets one, so that the test fails rather than hangs.
+    /// Runs a test that opens what <see cref="PutNoFile"/> has put there. Opening a pipe waits for its other end; if
+    /// the test still runs after a minute, each pipe gets both, so that the test fails rather than hangs.
     /// </summary>
     public void WithoutWaiting(Action test)
     {
         var running = Task.Run(test);
         if (Task.WaitAny([running], TimeSpan.FromMinutes(1)) < 0)
         {
+            // Opened for both, a pipe waits for neither end.
             foreach (var pipe in pipes)
-                Task.Run(() => new FileStream(pipe, FileMode.Open, FileAccess.Write).Dispose()).Wait(TimeSpan.FromSeconds(5));
+            {
+                Task.Run(() => new FileStream(pipe, FileMode.Open, FileAccess.ReadWrite).Dispose())
+                    .Wait(TimeSpan.FromSeconds(5));
+            }
             throw new TimeoutException("The test waited on a pipe.");
         }
 
@@ -76,6 +95,8 @@ public class TempFolder : IDisposable
 
     public void Dispose()
     {
+        foreach (var socket in sockets)
+            socket.Dispose();
         Directory.Delete(Root, recursive: true);
         GC.SuppressFinalize(this);
     }

@@ -6,7 +6,7 @@ namespace Tidelight.Engine;
 public static class BoundedFile
 {
     /// <exception cref="FileTooLongException">The file holds more than <paramref name="longest"/> bytes.</exception>
-    /// <exception cref="NotAFileException">It is a pipe, a device or a folder.</exception>
+    /// <exception cref="NotAFileException">It is a pipe, a device, a folder, a socket or a link to nothing.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The file is closed to this user.</exception>
     public static byte[] ReadAllBytes(string path, int longest)

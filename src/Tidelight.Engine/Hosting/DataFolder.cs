@@ -14,9 +14,11 @@ public sealed class DataFolder : IDisposable
     private static readonly int[] SharingViolations = [11, 35, unchecked((int)0x80070020)];
 
     private readonly Log log;
-    private readonly FileStream? ownership;
+    private readonly IDisposable? ownership;
 
-    /// <exception cref="StartupException">The folder cannot be made, or another game is using it.</exception>
+    /// <exception cref="StartupException">
+    /// The folder cannot be made, another game is using it, or something that is no file stands in the lock's place.
+    /// </exception>
     public DataFolder(string path, Log log)
     {
         this.log = log;
@@ -24,7 +26,11 @@ public sealed class DataFolder : IDisposable
         try
         {
             Directory.CreateDirectory(Root);
-            ownership = new FileStream(PathOf(LockFile), FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            ownership = RegularFile.OpenAlone(PathOf(LockFile));
+        }
+        catch (NotAFileException error)
+        {
+            throw new StartupException($"The lock file {PathOf(LockFile)} is {error.Kind}, not a file. Move it away.");
         }
         catch (IOException error) when (SharingViolations.Contains(error.HResult))
         {
@@ -47,14 +53,8 @@ public sealed class DataFolder : IDisposable
     /// Replaces a file so that it is always whole, old or new, whenever the process is killed or the disk fills up.
     /// </summary>
     /// <returns>False, with a log line, when the file could not be written.</returns>
-    public bool Write(string name, ReadOnlySpan<byte> bytes, bool ownerOnly = false)
-    {
-        if (TryWrite(name, bytes, out var error, ownerOnly))
-            return true;
-
-        log.Error($"{name} could not be written: {error.Message}");
-        return false;
-    }
+    public bool Write(string name, ReadOnlySpan<byte> bytes, bool ownerOnly = false) =>
+        TryWrite(name, bytes, out var error, ownerOnly) || Unwritten(name, error);
 
     /// <summary>The same, for a caller that tells of a failure itself.</summary>
     /// <param name="error">Why the file could not be written.</param>
@@ -88,6 +88,22 @@ public sealed class DataFolder : IDisposable
         }
     }
 
+    /// <summary>Adds a text to the end of a file, made when it is missing.</summary>
+    /// <returns>False, with a log line, when it could not be written.</returns>
+    public bool Append(string name, string text)
+    {
+        try
+        {
+            using var file = RegularFile.OpenAppend(PathOf(name));
+            file.Write(Encoding.UTF8.GetBytes(text));
+            return true;
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return Unwritten(name, error);
+        }
+    }
+
     /// <param name="longest">The most bytes that the game ever writes there. A longer file counts as damaged.</param>
     /// <returns>Null when the file is missing, cannot be read or is damaged; but for a missing one, with a log line.</returns>
     public string? ReadText(string name, int longest)
@@ -113,6 +129,19 @@ public sealed class DataFolder : IDisposable
         }
     }
 
+    /// <summary>Whether the file is there and holds these bytes, no more and no fewer.</summary>
+    public bool Holds(string name, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return BoundedFile.ReadAllBytes(PathOf(name), bytes.Length).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return false;
+        }
+    }
+
     /// <summary>Unguessable letters and digits, made once and kept in a file that only its owner may read.</summary>
     public string KeepRandomText(string name, int length)
     {
@@ -126,6 +155,12 @@ public sealed class DataFolder : IDisposable
     }
 
     public void Dispose() => ownership?.Dispose();
+
+    private bool Unwritten(string name, Exception error)
+    {
+        log.Error($"{name} could not be written: {error.Message}");
+        return false;
+    }
 
     private static void Discard(string file)
     {

@@ -32,7 +32,12 @@ public sealed class ProviderBridge(DataFolder data)
                 new UTF8Encoding(encoderShouldEmitUTF8Identifier: true, throwOnInvalidBytes: true));
             return new ProviderCursor(reader.ReadLine());
         }
-        catch (Exception error) when (error is DecoderFallbackException or FileTooLongException or NotAFileException)
+        catch (NotAFileException error)
+        {
+            PendingError = new InvalidDataException($"The provider is {error.Kind}, not a file.");
+            return new ProviderCursor(null);
+        }
+        catch (Exception error) when (error is DecoderFallbackException or FileTooLongException)
         {
             // Not the error itself, whose message quotes from what may be a secret.
             PendingError = new InvalidDataException("The provider's answer is not a short text.");

@@ -4,22 +4,30 @@ using Microsoft.Win32.SafeHandles;
 namespace Tidelight.Engine;
 
 /// <summary>
-/// Opens for reading only what is a file. Opening a pipe waits for a writer, perhaps for ever, and a device or a folder
-/// holds no file's content; so these are refused, without waiting. A symbolic link counts as what it leads to.
+/// Opens only what is a file. Opening a pipe waits for its other end, perhaps for ever, and a device, a folder or a
+/// socket holds no file's content; so these are refused, without waiting. A symbolic link counts as what it leads to,
+/// and one that leads to nothing is refused too.
 /// </summary>
 internal static partial class RegularFile
 {
-    private const int ReadOnly = 0;
+    private const int ReadOnly = 0, WriteOnly = 1, Create = 0x40, Append = 0x400;
     private const int NoWaiting = 0x800;
     private const int CloseOnExec = 0x80000;
 
-    private const int NoSuchFile = 2, NoSuchFolder = 20, NotPermitted = 1, AccessDenied = 13;
+    /// <summary>As for any new file: read and write for all, less what the user's mask takes away.</summary>
+    private const int NewFileMode = 0x1B6;
 
-    private const int OfTheHandle = 0x1000;
+    private const int NoSuchFile = 2, NoSuchFolder = 20, NotPermitted = 1, AccessDenied = 13, LinkLoop = 40;
+
+    private const int CurrentFolder = -100;
+    private const int OfTheHandle = 0x1000, NotFollowingLinks = 0x100;
     private const int Type = 0x1;
     private const int TypeBits = 0xF000, Regular = 0x8000, Pipe = 0x1000, Device = 0x2000, Folder = 0x4000, Drive = 0x6000;
+    private const int Link = 0xA000, Socket = 0xC000;
 
-    /// <exception cref="NotAFileException">It is a pipe, a device or a folder.</exception>
+    private const int Exclusive = 2, NoWaitingForLock = 4, Unlock = 8;
+
+    /// <exception cref="NotAFileException">It is a pipe, a device, a folder, a socket or a link to nothing.</exception>
     /// <exception cref="IOException">It cannot be opened.</exception>
     /// <exception cref="UnauthorizedAccessException">It is closed to this user.</exception>
     public static FileStream OpenRead(string path)
@@ -28,18 +36,55 @@ internal static partial class RegularFile
         if (!OperatingSystem.IsLinux())
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
 
+        return new FileStream(Open(path, ReadOnly), FileAccess.Read, bufferSize: 1);
+    }
+
+    /// <summary>Opens the file for writing at its end, made when it is missing.</summary>
+    /// <inheritdoc cref="OpenRead"/>
+    public static FileStream OpenAppend(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 1);
+
+        return new FileStream(Open(path, WriteOnly | Create | Append), FileAccess.Write, bufferSize: 1);
+    }
+
+    /// <summary>
+    /// Opens the file, made when it is missing, and holds it until disposed, so that no other process can hold it.
+    /// </summary>
+    /// <exception cref="IOException">Another process holds it, or it cannot be opened.</exception>
+    /// <inheritdoc cref="OpenRead"/>
+    public static IDisposable OpenAlone(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None, bufferSize: 1);
+
+        var handle = Open(path, ReadOnly | Create);
+        // The lock that the runtime takes for a file shared with no one, so that it keeps out any such opener too.
+        if (flock(handle, Exclusive | NoWaitingForLock) != 0)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            handle.Dispose();
+            throw new IOException(Marshal.GetPInvokeErrorMessage(error), error);
+        }
+
+        return new Hold(handle);
+    }
+
+    private static SafeFileHandle Open(string path, int flags)
+    {
         var full = Path.GetFullPath(path);
-        var handle = new SafeFileHandle(open(full, ReadOnly | NoWaiting | CloseOnExec), ownsHandle: true);
+        var handle = new SafeFileHandle(open(full, flags | NoWaiting | CloseOnExec, NewFileMode), ownsHandle: true);
         if (handle.IsInvalid)
             throw ErrorOpening(full, Marshal.GetLastPInvokeError());
 
         try
         {
-            // Not waiting makes no difference to the reading of a file, so it stays.
-            var type = ModeOf(handle) & TypeBits;
+            // Not waiting makes no difference to the reading or writing of a file, so it stays.
+            var type = TypeOf(handle) & TypeBits;
             if (type != Regular)
                 throw new NotAFileException(KindOf(type));
-            return new FileStream(handle, FileAccess.Read, bufferSize: 1);
+            return handle;
         }
         catch
         {
@@ -48,25 +93,42 @@ internal static partial class RegularFile
         }
     }
 
-    private static unsafe int ModeOf(SafeFileHandle handle)
+    private static unsafe int TypeOf(SafeFileHandle handle)
     {
-        // The layout of statx is the same on every architecture: the mode is the 16 bits at byte 28.
         var status = stackalloc byte[256];
         if (statx((int)handle.DangerousGetHandle(), "", OfTheHandle, Type, status) != 0)
             throw new IOException(Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
-        return *(ushort*)(status + 28);
+        return ModeIn(status);
     }
+
+    /// <returns>Null when it cannot be asked either.</returns>
+    private static unsafe int? TypeAt(string path, bool followingLinks)
+    {
+        var status = stackalloc byte[256];
+        var flags = followingLinks ? 0 : NotFollowingLinks;
+        return statx(CurrentFolder, path, flags, Type, status) == 0 ? ModeIn(status) : null;
+    }
+
+    /// <summary>The layout of statx is the same on every architecture: the mode is the 16 bits at byte 28.</summary>
+    private static unsafe int ModeIn(byte* status) => *(ushort*)(status + 28) & TypeBits;
 
     private static string KindOf(int type) => type switch
     {
         Pipe => "a pipe",
         Device or Drive => "a device",
         Folder => "a folder",
+        Socket => "a socket",
         _ => "something else",
     };
 
     private static Exception ErrorOpening(string path, int error)
     {
+        // What cannot be opened may still tell what it is, such as a socket, or a folder where a file was to be made.
+        if (TypeAt(path, followingLinks: true) is { } type and not Regular)
+            return new NotAFileException(KindOf(type));
+        if (error is NoSuchFile or NoSuchFolder or LinkLoop && TypeAt(path, followingLinks: false) == Link)
+            return new NotAFileException("a link to nothing");
+
         var message = $"{Marshal.GetPInvokeErrorMessage(error)}: '{path}'";
         return error switch
         {
@@ -77,14 +139,31 @@ internal static partial class RegularFile
         };
     }
 
+    /// <summary>
+    /// Lets go of the lock before the file is closed: a process started meanwhile has a copy of the handle until it has
+    /// begun, and that copy would hold the lock until then.
+    /// </summary>
+    private sealed class Hold(SafeFileHandle handle) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!handle.IsClosed)
+                flock(handle, Unlock);
+            handle.Dispose();
+        }
+    }
+
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int open(string path, int flags);
+    private static partial int open(string path, int flags, int mode);
 
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static unsafe partial int statx(int folder, string path, int flags, int mask, byte* status);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int flock(SafeFileHandle file, int operation);
 }
 
-/// <summary>What stands under a file's name is no file: a pipe, a device or a folder.</summary>
+/// <summary>What stands under a file's name is no file: a pipe, a device, a folder, a socket or a link to nothing.</summary>
 public sealed class NotAFileException : IOException
 {
     internal NotAFileException(string kind)

@@ -93,8 +93,8 @@ public class platform_lib
             KeepDamagedSave("lacks the mark of a save made by this game", ", so the game starts afresh");
     }
 
-    /// <summary>Appends a text to a file of the data folder.</summary>
-    public virtual void filewrite(string fname, string txt) => File.AppendAllText(GetSaveFilePath(fname), txt);
+    /// <summary>Appends a text to a file of the data folder; when it cannot, the log says why.</summary>
+    public virtual void filewrite(string fname, string txt) => Runtime.Host.Data.Append(fname, txt);
 
     public virtual string? get_json() => Runtime.Host.Data.ReadText(JsonFileName, LongestJsonFile);
 
@@ -177,7 +177,7 @@ public class platform_lib
     {
         // Named by its content, so that it neither replaces an earlier copy nor is copied again at every start.
         var copy = $"{APP_SAVE_FILE_NAME}.damaged-{Convert.ToHexStringLower(SHA256.HashData(savedata))[..8]}";
-        if (!Runtime.Host.Data.TryWrite(copy, savedata, out var error))
+        if (!Runtime.Host.Data.Holds(copy, savedata) && !Runtime.Host.Data.TryWrite(copy, savedata, out var error))
         {
             throw new StartupException($"The save file {GetSaveFilePath(APP_SAVE_FILE_NAME)} {fault}, and no copy of it " +
                 $"can be kept ({error.Message}). Free some space, or move it away.");

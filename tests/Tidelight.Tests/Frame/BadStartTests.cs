@@ -26,11 +26,13 @@ public sealed class BadStartTests : IDisposable
     [InlineData("--content . --data data --settings pipe.json", "pipe.json: it is a pipe, not a file")]
     [InlineData("--content . --data gamedat0.bin/data", "cannot be made")]
     [InlineData("--content . --data busy", "already running")]
+    [InlineData("--content . --data piped", "piped/lock is a pipe, not a file. Move it away.")]
     public async Task A_start_that_cannot_work_says_why_in_one_line(string arguments, string reason)
     {
         package.Write("damaged/" + ContentPath.Catalogue, [.. "[]"u8]);
         package.Write("damaged/settings.json", [.. "{\n\"scope\":\n"u8]);
         package.PutNoFile("pipe.json", "a pipe");
+        package.PutNoFile("piped/lock", "a pipe");
         using var firstStart = new HeadlessRun(data: package.PathOf("busy"));
 
         var (exitCode, output, errors) = await Start(arguments);

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 using Tidelight.Engine;
 using Tidelight.Formats;
 using Tidelight.Platform;
@@ -5,7 +8,7 @@ using Tidelight.Platform.PlatformLib;
 
 namespace Tidelight.Tests.Platform;
 
-public sealed class FileTests : IDisposable
+public sealed partial class FileTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly HeadlessRun run;
@@ -88,9 +91,7 @@ public sealed class FileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a pipe")]
-    [InlineData("a device")]
-    [InlineData("a folder")]
+    [MemberData(nameof(NoFile.Kinds), MemberType = typeof(NoFile))]
     public void A_save_that_is_no_file_is_refused_without_waiting_on_it_and_left_as_it_is(string kind)
     {
         folder.PutNoFile("data/save.bin", kind);
@@ -115,6 +116,65 @@ public sealed class FileTests : IDisposable
         Assert.Equal([1, 2, 3], folder.Read("data/save.bin"));
     }
 
+    [Theory]
+    [MemberData(nameof(NoFile.Kinds), MemberType = typeof(NoFile))]
+    public void A_lock_that_is_no_file_stops_the_start_without_waiting_on_it(string kind)
+    {
+        folder.PutNoFile("other/lock", kind);
+
+        folder.WithoutWaiting(() =>
+        {
+            var refusal = Assert.Throws<StartupException>(OtherGame);
+            var lockFile = folder.PathOf("other/lock");
+            Assert.Equal($"The lock file {lockFile} is {kind}, not a file. Move it away.", refusal.Message);
+        });
+    }
+
+    [Fact]
+    public void A_lock_behind_a_symbolic_link_keeps_a_second_game_off_as_well()
+    {
+        Directory.CreateDirectory(folder.PathOf("other"));
+        Directory.CreateDirectory(folder.PathOf("elsewhere"));
+        File.CreateSymbolicLink(folder.PathOf("other/lock"), folder.PathOf("elsewhere/lock"));
+
+        using (OtherGame())
+            Assert.Contains("already running", Assert.Throws<StartupException>(OtherGame).Message);
+
+        OtherGame().Dispose();
+        Assert.True(File.Exists(folder.PathOf("elsewhere/lock")));
+    }
+
+    /// <summary>A process that is being started holds a copy of each of the game's handles until it has begun.</summary>
+    [Fact]
+    public void The_lock_is_let_go_when_the_game_closes_even_while_a_copy_of_its_handle_is_open()
+    {
+        var first = OtherGame();
+        using var copy = CopyOfHandle(folder.PathOf("other/lock"));
+        first.Dispose();
+
+        OtherGame().Dispose();
+    }
+
+    [Fact]
+    public void A_text_is_appended_to_a_file_of_the_data_folder()
+    {
+        files.filewrite("notes.txt", "いち ");
+        files.filewrite("notes.txt", "two");
+
+        Assert.Equal("いち two"u8.ToArray(), folder.Read("data/notes.txt"));
+        Assert.Empty(run.Log);
+    }
+
+    [Theory]
+    [MemberData(nameof(NoFile.Kinds), MemberType = typeof(NoFile))]
+    public void A_text_is_not_appended_to_what_is_no_file_and_the_log_says_so_without_waiting_on_it(string kind)
+    {
+        folder.PutNoFile("data/notes.txt", kind);
+
+        folder.WithoutWaiting(() => files.filewrite("notes.txt", "text"));
+        Assert.Equal($"notes.txt could not be written: it is {kind}, not a file", Assert.Single(run.Log));
+    }
+
     [Fact]
     public void A_save_behind_a_symbolic_link_is_read_as_the_file_that_it_leads_to()
     {
@@ -136,4 +196,15 @@ public sealed class FileTests : IDisposable
         Assert.Equal([1, 2, 3], files.savedata);
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.PathOf("data"), "*damaged*"))));
     }
+
+    private static SafeFileHandle CopyOfHandle(string path)
+    {
+        var open = Directory.GetFiles("/proc/self/fd").First(handle => new FileInfo(handle).LinkTarget == path);
+        return new SafeFileHandle(dup(int.Parse(Path.GetFileName(open), CultureInfo.InvariantCulture)), ownsHandle: true);
+    }
+
+    [LibraryImport("libc")]
+    private static partial int dup(int handle);
+
+    private DataFolder OtherGame() => new(folder.PathOf("other"), run.Runtime.Log);
 }

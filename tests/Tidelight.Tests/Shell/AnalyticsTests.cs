@@ -179,9 +179,7 @@ public sealed class AnalyticsTests : ShellTest
     }
 
     [Theory]
-    [InlineData("a pipe")]
-    [InlineData("a device")]
-    [InlineData("a folder")]
+    [MemberData(nameof(NoFile.Kinds), MemberType = typeof(NoFile))]
     public void A_queue_that_is_no_file_is_damaged_without_waiting_on_it_and_new_events_still_go_out(string kind)
     {
         PutNoFile(QueueFile, kind);
@@ -192,8 +190,15 @@ public sealed class AnalyticsTests : ShellTest
             run.Step();
             Track(run, 1);
             Await(() => service.Batches.SelectMany(batch => batch).Any(sent => (string?)sent["event"] == "Heart Beat"));
+            run.Dispose();
+
             var warning = $"analytics/queue.jsonl is damaged and counts as missing: it is {kind}, not a file.";
             Assert.Single(run.Log, line => line == warning);
+
+            // The file is replaced at the first write, but for a folder, which stays in its way: that is told once.
+            var unwritten = run.Log.Count(
+                line => line.StartsWith("analytics/queue.jsonl could not be written: ", StringComparison.Ordinal));
+            Assert.Equal(kind == "a folder" ? 1 : 0, unwritten);
         });
     }
 

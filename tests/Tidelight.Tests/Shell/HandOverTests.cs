@@ -154,7 +154,6 @@ public sealed class HandOverTests : ShellTest
 
     [Theory]
     [InlineData(3L << 30)]
-    [InlineData(null)]
     public void A_provider_that_answers_without_end_is_no_short_text(long? length)
     {
         WriteZeros("providers/companion/credentials", length);
@@ -163,6 +162,25 @@ public sealed class HandOverTests : ShellTest
 
         Assert.Contains("[SilentLogin] The provider's answer is not a short text.", run.Log);
         Assert.Contains(NoToken, run.Log);
+    }
+
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a device")]
+    [InlineData("a socket")]
+    [InlineData("a link to nothing")]
+    public void A_provider_that_is_no_file_yields_no_token_and_one_warning_without_waiting_on_it(string kind)
+    {
+        PutNoFile("providers/companion/credentials", kind);
+        WithoutWaiting(() =>
+        {
+            using var run = new ShellRun(Root);
+            run.ReachSignIn();
+
+            Assert.Contains($"[SilentLogin] The provider is {kind}, not a file.", run.Log);
+            Assert.DoesNotContain(run.Log, line => line.Contains("query() call failed", StringComparison.Ordinal));
+            Assert.Contains(NoToken, run.Log);
+        });
     }
 
     [Theory]

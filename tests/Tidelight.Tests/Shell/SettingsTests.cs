@@ -73,9 +73,7 @@ public sealed class SettingsTests : ShellTest
     }
 
     [Theory]
-    [InlineData("a pipe")]
-    [InlineData("a device")]
-    [InlineData("a folder")]
+    [MemberData(nameof(NoFile.Kinds), MemberType = typeof(NoFile))]
     public void Settings_that_are_no_file_stop_the_start_in_the_same_one_line_without_waiting_on_them(string kind)
     {
         PutNoFile("settings.json", kind);

@@ -6,6 +6,9 @@ namespace Tidelight.Tests.Shell;
 
 public sealed class SignInCacheTests : ShellTest
 {
+    /// <summary>Each kind of what is no file, in the place of each file that the shell keeps.</summary>
+    public static TheoryData<string, string> KeptFiles => NoFile.At(Preferences.FileName, "local-profile.key");
+
     [Fact]
     public void The_cipher_is_AES_128_CBC_so_that_caches_of_earlier_releases_stay_readable()
     {
@@ -78,12 +81,7 @@ public sealed class SignInCacheTests : ShellTest
     }
 
     [Theory]
-    [InlineData(Preferences.FileName, "a pipe")]
-    [InlineData(Preferences.FileName, "a device")]
-    [InlineData(Preferences.FileName, "a folder")]
-    [InlineData("local-profile.key", "a pipe")]
-    [InlineData("local-profile.key", "a device")]
-    [InlineData("local-profile.key", "a folder")]
+    [MemberData(nameof(KeptFiles))]
     public void A_file_that_is_no_file_is_damaged_without_waiting_on_it_and_the_player_signs_in_again(string file, string kind)
     {
         SignInOnce();

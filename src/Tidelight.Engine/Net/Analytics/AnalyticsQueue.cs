@@ -23,6 +23,9 @@ internal sealed class AnalyticsQueue
     private readonly Log log;
     private readonly List<string> events;
 
+    /// <summary>Whether the file could not be written last time, which was told then and is not told again.</summary>
+    private bool unwritable;
+
     public AnalyticsQueue(DataFolder data, Log log)
     {
         this.data = data;
@@ -63,5 +66,13 @@ internal sealed class AnalyticsQueue
         }
     }
 
-    private void Store() => data.Write(FileName, Encoding.UTF8.GetBytes(string.Join('\n', events)), ownerOnly: true);
+    /// <summary>At every change: so a file that cannot be written is told of once, until it can be again.</summary>
+    private void Store()
+    {
+        var text = Encoding.UTF8.GetBytes(string.Join('\n', events));
+        var written = data.TryWrite(FileName, text, out var error, ownerOnly: true);
+        if (!written && !unwritable)
+            log.Error($"{FileName} could not be written: {error!.Message}; until it can be, its events are kept in memory only.");
+        unwritable = !written;
+    }
 }

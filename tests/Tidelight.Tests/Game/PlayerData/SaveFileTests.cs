@@ -111,25 +111,15 @@ public sealed class SaveFileTests : ScreenTest
     public void A_damaged_file_that_cannot_be_copied_aside_is_left_untouched_and_the_game_does_not_start(
         bool unmarked, string fault)
     {
-        byte[] file;
+        var file = Damaged(unmarked);
         if (unmarked)
         {
-            // A real save with two slots, but for its mark; and the first start's own save fails too.
-            var cells = Played();
-            (cells[0], cells[200 + 80], cells[200 + 160]) = (2, 1, 2);
-            Put(cells, 10000 + 192, "ZAVK_01_01_01");
-            Put(cells, 10000 + 384, "ZAVK_02_01_01");
-            file = BytesOf(cells);
+            // The first start's own save fails too.
             Directory.CreateDirectory(DataFolder.PathOf(SaveFile + ".new"));
-        }
-        else
-        {
-            file = new byte[2 * 163840];
-            new Random(7).NextBytes(file.AsSpan(4));
         }
 
         DataFolder.Write(SaveFile, file);
-        var copy = $"{SaveFile}.damaged-{Convert.ToHexStringLower(SHA256.HashData(file))[..8]}";
+        var copy = CopyOf(file);
         Directory.CreateDirectory(DataFolder.PathOf(copy + ".new"));
 
         var refusal = Assert.Throws<StartupException>(() => game);
@@ -145,6 +135,31 @@ public sealed class SaveFileTests : ScreenTest
         Assert.True(game.gm.Saves.NewSaveFlg);
         Assert.Equal(file, DataFolder.Read(copy));
         Assert.NotEqual(file, DataFolder.Read(SaveFile));
+    }
+
+    /// <summary>A start before has kept the copy; now the disk is too full for another.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_damaged_file_whose_copy_is_there_already_is_not_copied_again(bool unmarked, bool sameBytes)
+    {
+        var file = Damaged(unmarked);
+        DataFolder.Write(SaveFile, file);
+        var copy = CopyOf(file);
+        DataFolder.Write(copy, sameBytes ? file : file[..^1]);
+        Directory.CreateDirectory(DataFolder.PathOf(copy + ".new"));
+
+        if (!sameBytes)
+        {
+            Assert.Contains("no copy of it can be kept", Assert.Throws<StartupException>(() => game).Message);
+            return;
+        }
+
+        Assert.True(game.gm.Saves.NewSaveFlg);
+        Assert.Equal(file, DataFolder.Read(copy));
+        var told = Assert.Single(game.Log, line => line.Contains("kept"));
+        Assert.EndsWith($"; it is kept as {DataFolder.PathOf(copy)}.", told);
     }
 
     [Theory]
@@ -257,6 +272,26 @@ public sealed class SaveFileTests : ScreenTest
 
     private static byte[] BytesOf(int[] cells) =>
         [.. cells.SelectMany(cell => new[] { (byte)cell, (byte)(cell >> 8), (byte)(cell >> 16), (byte)(cell >> 24) })];
+
+    /// <summary>A real save with two slots but for its mark, or random bytes of twice the length.</summary>
+    private static byte[] Damaged(bool unmarked)
+    {
+        if (!unmarked)
+        {
+            var file = new byte[2 * 163840];
+            new Random(7).NextBytes(file.AsSpan(4));
+            return file;
+        }
+
+        var cells = Played();
+        (cells[0], cells[200 + 80], cells[200 + 160]) = (2, 1, 2);
+        Put(cells, 10000 + 192, "ZAVK_01_01_01");
+        Put(cells, 10000 + 384, "ZAVK_02_01_01");
+        return BytesOf(cells);
+    }
+
+    private static string CopyOf(byte[] file) =>
+        $"{SaveFile}.damaged-{Convert.ToHexStringLower(SHA256.HashData(file))[..8]}";
 
     private void Provide(int[] cells) => DataFolder.Write(SaveFile, BytesOf(cells));
 }
