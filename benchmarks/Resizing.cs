@@ -5,7 +5,8 @@ namespace Tidelight.Benchmarks;
 
 /// <summary>
 /// Shows the story's first line at many window sizes, as drags on the window's corner do, each time ending at the size it
-/// began at: a second round of as many sizes should leave memory where the first left it.
+/// began at: a second round of as many other sizes should leave memory where the first left it. The resident memory is
+/// given at the start and after each round.
 /// </summary>
 internal static class Resizing
 {
@@ -32,7 +33,7 @@ internal static class Resizing
             strikes.Add(FontCache.Strikes);
         }
 
-        yield return new Figure($"growth over {Sizes} window sizes, then {Sizes} more", "", "none");
+        yield return new Figure($"growth over {Sizes} window sizes after {Sizes} others", "", "none");
         yield return new Figure(
             "  resident memory", string.Join(" -> ", resident.Select(bytes => $"{bytes / Figure.Megabyte:F0}")) + " MB");
         yield return new Figure(
