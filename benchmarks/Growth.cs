@@ -1,3 +1,4 @@
+using Tidelight.Engine;
 using Tidelight.Game;
 using Tidelight.Tests;
 
@@ -24,7 +25,7 @@ internal static class Growth
         PlayRound(game);
         PlayRound(game);
         var before = Census.Of(game);
-        var partsBefore = MemoryParts.Now(game.Runtime.Textures.Memory);
+        var (partsBefore, strikesBefore) = (MemoryParts.Now(game.Runtime.Textures.Memory), FontCache.Strikes);
         var (messages, scenes) = (0, 0);
         for (; messages < Messages || scenes < SceneChanges; scenes += Menus.Length + 1)
             messages += PlayRound(game);
@@ -38,6 +39,7 @@ internal static class Growth
             "  managed memory", $"{before.Managed / Figure.Megabyte:F2} -> {after.Managed / Figure.Megabyte:F2} MB");
         yield return new Figure(
             "  resident memory", $"{before.Resident / Figure.Megabyte:F0} -> {after.Resident / Figure.Megabyte:F0} MB");
+        yield return new Figure("  font cache: strikes", $"{strikesBefore} -> {FontCache.Strikes}");
         foreach (var figure in partsBefore.Compared(partsAfter))
             yield return figure;
     }

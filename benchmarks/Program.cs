@@ -8,6 +8,7 @@ CAllocator.ShareArenas();
 (string Name, Func<IEnumerable<Figure>> Measure)[] benchmarks =
 [
     ("frames", FrameCosts.Measure), ("skipping", Skipping.Measure), ("process", RealProcess.Measure), ("growth", Growth.Measure),
+    ("resizing", Resizing.Measure),
 ];
 
 Console.WriteLine(new Figure("what", "measured", "goal"));

@@ -8,8 +8,13 @@ public sealed class Runtime : IDisposable
     /// <summary>After a stall (a dragged window, a debugger) time goes on from here instead of leaping.</summary>
     private static readonly TimeSpan LongestFrame = TimeSpan.FromSeconds(1);
 
+    /// <summary>How often at most the C allocator's free memory goes back to the system, which takes a millisecond or two.</summary>
+    private static readonly TimeSpan FreeMemoryPeriod = TimeSpan.FromSeconds(10);
+
     private readonly Renderer renderer;
     private long lastFrameAt;
+    private TimeSpan? freeMemoryGivenBack;
+    private bool freeMemoryDue;
 
     public Runtime(Host host)
     {
@@ -22,6 +27,7 @@ public sealed class Runtime : IDisposable
         Bundles = new AssetBundleStore(this);
         Fonts = new FontStore(host.Content);
         Preferences = new Preferences(host);
+        FontCache.Bound();
         renderer = new Renderer(World, Textures);
         lastFrameAt = host.Clock.GetTimestamp();
     }
@@ -75,6 +81,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Waits until the next frame is due and runs it. <see cref="Component"/> lists its callbacks in order.</summary>
     public void Step()
     {
+        // After the last picture was shown: the time taken here is taken from the wait for the next frame.
+        if (freeMemoryDue)
+        {
+            (freeMemoryDue, freeMemoryGivenBack) = (false, Time);
+            CAllocator.GiveBackFree();
+        }
+
         // Rounded up, so that a second's worth of frames is never a tick short of a second.
         Host.AwaitFrame(TimeSpan.FromTicks((TimeSpan.TicksPerSecond + FrameRate - 1) / FrameRate));
         var now = Host.Clock.GetTimestamp();
@@ -91,6 +104,16 @@ public sealed class Runtime : IDisposable
         if (Input.FocusChange == false)
             Preferences.Save();
         Host.Mixer.Audible = World.AnyActive<AudioListener>(static listener => listener.Enabled);
+    }
+
+    /// <summary>
+    /// Asks that the memory which the C allocator holds free go back to the system after this frame, while the next one
+    /// is waited for; at most every ten seconds, however often it is asked. For when much has just been freed.
+    /// </summary>
+    public void GiveBackFreeMemory()
+    {
+        if (freeMemoryGivenBack is not { } last || Time - last >= FreeMemoryPeriod)
+            freeMemoryDue = true;
     }
 
     /// <summary>Shows the world as it stands. Only what has changed since the last picture is drawn.</summary>

@@ -111,7 +111,10 @@ public sealed class aman(ContentCatalogue catalogue, IAccountShell shell) : Comp
         cm.Fade.fadeloop();
         cm.DrawList.dl_exec();
         if (cm.Unload.IsRaised)
+        {
             Runtime.Assets.UnloadUnused();
+            Runtime.GiveBackFreeMemory();
+        }
         cm.Unload.Clear();
     }
 
