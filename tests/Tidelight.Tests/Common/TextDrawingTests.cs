@@ -68,6 +68,35 @@ public sealed class TextDrawingTests : LibraryTest
         Assert.Equal(Look(Language.Japanese, "田"), Look(Language.Chinese, "田"));
     }
 
+    /// <summary>
+    /// Zero-width space, the joiners, the word joiner, the byte-order mark, the soft hyphen and variation selectors, which
+    /// the font would show as a space, a box or a hyphen.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.Japanese)]
+    [InlineData(Language.Chinese)]
+    [InlineData(Language.English)]
+    public void Characters_that_take_no_room_are_neither_measured_nor_drawn(Language language)
+    {
+        Library.reset(language);
+        string Look(string text)
+        {
+            Show(Text(text, FontSize.Medium, DrawFlags.Outline | DrawFlags.Left));
+            return string.Concat(Enumerable.Range(0, 4800).Select(i => Game.Host.PixelAt(196 + i % 80, 60 + i / 80).R));
+        }
+
+        var (plain, nothing) = (Look("Ab"), Look(" "));
+        string[] characters =
+            ["\u200B", "\u200C", "\u200D", "\u2060", "\uFEFF", "\u00AD", "\uFE00", "\uFE0F", "\U000E0100", "\U000E01EF"];
+        foreach (var character in characters)
+        {
+            Assert.Equal(0, Library.Fonts.str_disp_size(character, FontSize.Medium));
+            Assert.Equal(nothing, Look(character));
+            Assert.Equal(Library.Fonts.str_disp_size("Ab", FontSize.Medium), Library.Fonts.str_disp_size($"A{character}b", FontSize.Medium));
+            Assert.Equal(plain, Look($"A{character}b"));
+        }
+    }
+
     [Fact]
     public void The_anchor_is_the_left_end_the_middle_or_the_right_end()
     {
