@@ -21,9 +21,6 @@ public static class FontCache
     /// <summary>The most strikes that the cache keeps.</summary>
     public static int MostStrikes => SKGraphics.GetFontCacheCountLimit();
 
-    /// <summary>The bytes of glyphs that the cache counts.</summary>
-    public static long Bytes => SKGraphics.GetFontCacheUsed();
-
     /// <summary>Bounds the cache, before any text is set.</summary>
     internal static void Bound() => SKGraphics.SetFontCacheCountLimit(StrikesKept);
 }
