@@ -40,7 +40,7 @@ public class TempFolder : IDisposable
 
     /// <summary>
     /// What may stand under a file's name in place of a file: "a pipe", "a device", "a folder", "a socket" or "a link
-    /// to nothing" (whose target's folder is missing too, so that nothing can be made through it).
+    /// to nothing" (whose target's folder is there).
     /// </summary>
     public void PutNoFile(string name, string kind)
     {
@@ -62,6 +62,8 @@ public class TempFolder : IDisposable
                 socket.Bind(new UnixDomainSocketEndPoint(PathOf(name)));
                 break;
             case "a link to nothing":
+                // Into a folder that is there, so that whatever opens it as a file could make its target.
+                Directory.CreateDirectory(PathOf("nowhere"));
                 File.CreateSymbolicLink(PathOf(name), PathOf("nowhere/" + Path.GetFileName(name)));
                 break;
             default:

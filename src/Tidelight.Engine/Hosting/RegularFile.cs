@@ -6,18 +6,23 @@ namespace Tidelight.Engine;
 /// <summary>
 /// Opens only what is a file. Opening a pipe waits for its other end, perhaps for ever, and a device, a folder or a
 /// socket holds no file's content; so these are refused, without waiting. A symbolic link counts as what it leads to,
-/// and one that leads to nothing is refused too.
+/// and one that leads to nothing is refused too: a file that is made is never made through a link, so nothing is made
+/// outside the folder that holds its name.
 /// </summary>
 internal static partial class RegularFile
 {
-    private const int ReadOnly = 0, WriteOnly = 1, Create = 0x40, Append = 0x400;
+    private const int ReadOnly = 0, WriteOnly = 1, Create = 0x40, New = 0x80, Append = 0x400;
     private const int NoWaiting = 0x800;
     private const int CloseOnExec = 0x80000;
 
     /// <summary>As for any new file: read and write for all, less what the user's mask takes away.</summary>
     private const int NewFileMode = 0x1B6;
 
-    private const int NoSuchFile = 2, NoSuchFolder = 20, NotPermitted = 1, AccessDenied = 13, LinkLoop = 40;
+    private const int NoSuchFile = 2, NoSuchFolder = 20, NotPermitted = 1, AccessDenied = 13, AlreadyThere = 17;
+    private const int LinkLoop = 40;
+
+    /// <summary>How often a missing file is made anew when someone else makes or removes it at that very moment.</summary>
+    private const int Attempts = 3;
 
     private const int CurrentFolder = -100;
     private const int OfTheHandle = 0x1000, NotFollowingLinks = 0x100;
@@ -74,9 +79,33 @@ internal static partial class RegularFile
     private static SafeFileHandle Open(string path, int flags)
     {
         var full = Path.GetFullPath(path);
+        if ((flags & Create) == 0)
+            return Opened(full, flags, out var error) ?? throw ErrorOpening(full, error);
+
+        // A missing file is made only where nothing stands at all, which never follows a link: through a link to nothing,
+        // its target would be made, wherever it points. What someone else makes or removes meanwhile is met at the next try.
+        for (var attempt = 1; ; attempt++)
+        {
+            if (Opened(full, flags & ~Create, out var error) is { } existing)
+                return existing;
+            if (error != NoSuchFile || TypeAt(full, followingLinks: false) == Link || attempt == Attempts)
+                throw ErrorOpening(full, error);
+
+            if (Opened(full, flags | New, out error) is { } made)
+                return made;
+            if (error != AlreadyThere)
+                throw ErrorOpening(full, error);
+        }
+    }
+
+    /// <param name="error">Why it cannot be opened.</param>
+    /// <returns>Null when it cannot be opened.</returns>
+    private static SafeFileHandle? Opened(string full, int flags, out int error)
+    {
         var handle = new SafeFileHandle(open(full, flags | NoWaiting | CloseOnExec, NewFileMode), ownsHandle: true);
+        error = handle.IsInvalid ? Marshal.GetLastPInvokeError() : 0;
         if (handle.IsInvalid)
-            throw ErrorOpening(full, Marshal.GetLastPInvokeError());
+            return null;
 
         try
         {

@@ -128,20 +128,40 @@ public sealed partial class FileTests : IDisposable
             var lockFile = folder.PathOf("other/lock");
             Assert.Equal($"The lock file {lockFile} is {kind}, not a file. Move it away.", refusal.Message);
         });
+        Assert.False(Path.Exists(folder.PathOf("nowhere/lock")));
     }
 
     [Fact]
     public void A_lock_behind_a_symbolic_link_keeps_a_second_game_off_as_well()
     {
         Directory.CreateDirectory(folder.PathOf("other"));
-        Directory.CreateDirectory(folder.PathOf("elsewhere"));
+        folder.Write("elsewhere/lock", []);
         File.CreateSymbolicLink(folder.PathOf("other/lock"), folder.PathOf("elsewhere/lock"));
 
         using (OtherGame())
             Assert.Contains("already running", Assert.Throws<StartupException>(OtherGame).Message);
 
         OtherGame().Dispose();
-        Assert.True(File.Exists(folder.PathOf("elsewhere/lock")));
+    }
+
+    /// <summary>Nothing is made through a link to nothing, so nothing is made outside the data folder.</summary>
+    [Theory]
+    [InlineData("elsewhere/lock")]
+    [InlineData("elsewhere/missing/lock")]
+    public void A_link_to_nothing_at_the_lock_or_at_an_appended_file_makes_nothing_where_it_points(string target)
+    {
+        Directory.CreateDirectory(folder.PathOf("elsewhere"));
+        Directory.CreateDirectory(folder.PathOf("other"));
+        File.CreateSymbolicLink(folder.PathOf("other/lock"), folder.PathOf(target));
+        File.CreateSymbolicLink(folder.PathOf("data/notes.txt"), folder.PathOf(target));
+
+        var refusal = Assert.Throws<StartupException>(OtherGame);
+        var lockFile = folder.PathOf("other/lock");
+        Assert.Equal($"The lock file {lockFile} is a link to nothing, not a file. Move it away.", refusal.Message);
+        files.filewrite("notes.txt", "text");
+        Assert.Equal("notes.txt could not be written: it is a link to nothing, not a file", Assert.Single(run.Log));
+
+        Assert.Empty(Directory.GetFileSystemEntries(folder.PathOf("elsewhere"), "*", SearchOption.AllDirectories));
     }
 
     /// <summary>A process that is being started holds a copy of each of the game's handles until it has begun.</summary>
@@ -173,6 +193,7 @@ public sealed partial class FileTests : IDisposable
 
         folder.WithoutWaiting(() => files.filewrite("notes.txt", "text"));
         Assert.Equal($"notes.txt could not be written: it is {kind}, not a file", Assert.Single(run.Log));
+        Assert.False(Path.Exists(folder.PathOf("nowhere/notes.txt")));
     }
 
     [Fact]
