@@ -17,7 +17,7 @@ public sealed class DataFolder : IDisposable
     private readonly IDisposable? ownership;
 
     /// <exception cref="StartupException">
-    /// The folder cannot be made, another game is using it, or something that is no file stands in the lock's place.
+    /// The folder cannot be made, another game is using it, or its lock cannot be held for another reason.
     /// </exception>
     public DataFolder(string path, Log log)
     {
@@ -26,23 +26,13 @@ public sealed class DataFolder : IDisposable
         try
         {
             Directory.CreateDirectory(Root);
-            ownership = RegularFile.OpenAlone(PathOf(LockFile));
         }
-        catch (NotAFileException error)
+        catch (Exception error) when (error.IsFileError() && !Directory.Exists(Root))
         {
-            throw new StartupException($"The lock file {PathOf(LockFile)} is {error.Kind}, not a file. Move it away.");
+            throw new StartupException($"The data folder {Root} cannot be made. Choose another one with --data.");
         }
-        catch (IOException error) when (SharingViolations.Contains(error.HResult))
-        {
-            throw new StartupException(
-                $"Tidelight is already running on {Root}. Close it, or choose another folder with --data.");
-        }
-        catch (Exception error) when (error.IsFileError())
-        {
-            // Where not even the lock can be written, no save can be overwritten either, so the game may run.
-            if (!Directory.Exists(Root))
-                throw new StartupException($"The data folder {Root} cannot be made. Choose another one with --data.");
-        }
+
+        ownership = Lock();
     }
 
     public string Root { get; }
@@ -155,6 +145,61 @@ public sealed class DataFolder : IDisposable
     }
 
     public void Dispose() => ownership?.Dispose();
+
+    private IDisposable? Lock()
+    {
+        var lockFile = PathOf(LockFile);
+        try
+        {
+            return RegularFile.OpenAlone(lockFile);
+        }
+        catch (NotAFileException error)
+        {
+            throw new StartupException($"The lock file {lockFile} is {error.Kind}, not a file. Move it away.");
+        }
+        catch (IOException error) when (SharingViolations.Contains(error.HResult))
+        {
+            throw new StartupException(
+                $"Tidelight is already running on {Root}. Close it, or choose another folder with --data.");
+        }
+        catch (UnauthorizedAccessException) when (CanMakeFiles())
+        {
+            throw new StartupException($"The lock file {lockFile} cannot be opened. Make it readable, or move it away.");
+        }
+        catch (IOException error) when (CanMakeFiles())
+        {
+            throw new StartupException(
+                $"The lock file {lockFile} cannot be held ({error.Message}). Move it away, or choose another folder " +
+                "with --data.");
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            // Where no file can be made, no save can be written either, so two games here cannot overwrite each other.
+            log.Warning($"The data folder {Root} cannot be written, so no progress is kept: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Whether a file can be made in the folder, found by making one, which is gone again when closed.</summary>
+    private bool CanMakeFiles()
+    {
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            Options = FileOptions.DeleteOnClose,
+            BufferSize = 0,
+        };
+        try
+        {
+            new FileStream(PathOf($"{LockFile}.{Path.GetRandomFileName()}.new"), options).Dispose();
+            return true;
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return false;
+        }
+    }
 
     private bool Unwritten(string name, Exception error)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.Versioning;
 using Tidelight.Formats;
 
 namespace Tidelight.Tests.Frame;
@@ -48,6 +49,32 @@ public sealed class BadStartTests : IDisposable
         Assert.Contains("--content <DIR>", output);
     }
 
+    /// <summary>
+    /// Where the folder can be written, a lock that cannot be
+    /// opened would let two games write the same save; where it cannot, neither game can write anything.
+    /// </summary>
+    [Theory]
+    [SupportedOSPlatform("linux")]
+    [InlineData(true, "/lock cannot be opened. Make it readable, or move it away.")]
+    [InlineData(false, "cannot be written, so no progress is kept: Permission denied: '")]
+    public async Task A_lock_closed_to_the_player_stops_the_start_unless_the_folder_can_be_written_neither(
+        bool writable, string reason)
+    {
+        package.Write("data/save.bin", new byte[163_840]);
+        if (writable)
+            package.Write("data/lock", []);
+        File.SetUnixFileMode(package.Root, (UnixFileMode)0b111_101_101);
+        File.SetUnixFileMode(package.PathOf("data"), (UnixFileMode)(writable ? 0b111_111_111 : 0b101_101_101));
+        if (writable)
+            File.SetUnixFileMode(package.PathOf("data/lock"), UnixFileMode.None);
+
+        var (exitCode, output, errors) = await Start("--content . --data data", asPlayer: true);
+        string[] lines = writable ? [reason] : [reason, "no display"];
+        Assert.Equal((1, ""), (exitCode, output));
+        Assert.Equal(lines.Length, errors.TrimEnd().Split('\n').Length);
+        Assert.All(lines.Zip(errors.TrimEnd().Split('\n')), line => Assert.Contains(line.First, line.Second));
+    }
+
     /// <summary>An X display that takes the connection and never answers, as an unreachable one may for minutes.</summary>
     [Theory]
     [InlineData("--help", 0, "--content <DIR>", "")]
@@ -88,9 +115,14 @@ public sealed class BadStartTests : IDisposable
         }
     }
 
-    private async Task<(int ExitCode, string Output, string Errors)> Start(string arguments, string? display = null)
+    private async Task<(int ExitCode, string Output, string Errors)> Start(
+        string arguments, string? display = null, bool asPlayer = false)
     {
-        var start = new ProcessStartInfo(Repository.Executable, arguments)
+        // Root may open any file; a player may not.
+        var (program, line) = asPlayer && Environment.IsPrivilegedProcess
+            ? ("setpriv", $"--reuid=nobody --regid=nogroup --clear-groups -- {Repository.Executable} {arguments}")
+            : (Repository.Executable, arguments);
+        var start = new ProcessStartInfo(program, line)
         {
             WorkingDirectory = package.Root,
             RedirectStandardOutput = true,
