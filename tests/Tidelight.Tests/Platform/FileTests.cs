@@ -50,7 +50,7 @@ public sealed partial class FileTests : IDisposable
     public static TheoryData<string, string> ContentReaders()
     {
         var rows = NoFile.At("Locate", "Read", "Open");
-        foreach (var reader in (string[])["picture", "sound", "font", "archive", "bundle"])
+        foreach (var reader in (string[])["picture", "sound", "font", "archive", "bundle", "package"])
             rows.Add(reader, "a pipe");
         return rows;
     }
@@ -73,6 +73,7 @@ public sealed partial class FileTests : IDisposable
             "font" => run.Runtime.Fonts.Load(Path.ChangeExtension(Name, null)) != run.Runtime.Fonts.System,
             "archive" => files.getdatbuf(Name, 0) != null,
             "bundle" => run.Runtime.Bundles.Load(Name) != null,
+            "package" => PackageUrl.Read($"jar:file://{folder.PathOf("content/" + Name)}!/a.png") != null,
             _ => throw new ArgumentOutOfRangeException(nameof(reader), reader, null),
         }));
     }
