@@ -31,14 +31,28 @@ public static class GameScene
     public static ContentCatalogue ReadCatalogue(ContentFolder content) => new(ReadCatalogueFile(content));
 
     /// <summary>The story's part of the catalogue: all that may refuse the content folder, read faster than the whole.</summary>
-    /// <exception cref="StartupException">There is no content folder, or its catalogue is missing or wrong.</exception>
+    /// <exception cref="StartupException">There is no content folder, or its catalogue is missing, no file, or wrong.</exception>
     public static CatalogueFile ReadCatalogueFile(ContentFolder content)
     {
         if (!Directory.Exists(content.Root))
             throw new StartupException($"There is no content folder {content.Root}. Use ./play, or name one with --content.");
 
-        var json = content.Read(ContentPath.Catalogue)
-            ?? throw new StartupException($"{content.Root} has no {ContentPath.Catalogue}. Name another folder with --content.");
+        byte[] json;
+        try
+        {
+            json = content.ReadOrThrow(ContentPath.Catalogue);
+        }
+        catch (NotAFileException error)
+        {
+            throw new StartupException(
+                $"The catalogue {content.Root}/{ContentPath.Catalogue} is {error.Kind}, not a file. Put the catalogue in its "
+                + "place, or name another folder with --content.");
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            throw new StartupException($"{content.Root} has no {ContentPath.Catalogue}. Name another folder with --content.");
+        }
+
         try
         {
             return CatalogueFile.Parse(json);

@@ -18,7 +18,8 @@ public static class PackageUrl
 
         try
         {
-            using var zip = ZipFile.OpenRead(package);
+            using var file = RegularFile.OpenRead(package);
+            using var zip = new ZipArchive(file);
             return zip.GetEntry(name)?.ReadOrNull();
         }
         catch (Exception error) when (error.IsZipError())

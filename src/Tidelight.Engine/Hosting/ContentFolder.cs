@@ -1,6 +1,9 @@
 namespace Tidelight.Engine;
 
-/// <summary>The packaged, read-only files. A name that leads out of the folder reads as missing.</summary>
+/// <summary>
+/// The packaged, read-only files. A name that leads out of the folder reads as missing, and so does one under which
+/// stands no file, such as a pipe or a device: it is never waited on, and never read without end.
+/// </summary>
 public sealed class ContentFolder(string path)
 {
     public string Root { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
@@ -8,14 +11,31 @@ public sealed class ContentFolder(string path)
     public bool Exists(string name) => Locate(name) != null;
 
     /// <summary>The full path of a file of the folder; null when there is no such file.</summary>
-    public string? Locate(string name) => FileWithin($"{Root}/{name}");
+    /// <remarks>For a reader that can only be handed a name; one that reads the file itself opens it here instead.</remarks>
+    public string? Locate(string name) => FileAt(PathWithin(name));
 
     /// <summary>The same for a path that is full already, or relative to the folder.</summary>
-    public string? LocatePath(string fullOrRelativePath) => FileWithin(Path.Combine(Root, fullOrRelativePath));
+    public string? LocatePath(string fullOrRelativePath) => FileAt(Within(Path.Combine(Root, fullOrRelativePath)));
 
-    public byte[]? Read(string name) => With(name, File.ReadAllBytes);
+    public byte[]? Read(string name) => OrNull(() => ReadOrThrow(name));
 
-    public FileStream? Open(string name) => With(name, File.OpenRead);
+    public FileStream? Open(string name) => OrNull(() => OpenOrThrow(name));
+
+    /// <summary>The same as <see cref="Read"/>, for a caller that tells why a file could not be read.</summary>
+    /// <exception cref="FileNotFoundException">There is no such file in the folder.</exception>
+    /// <exception cref="NotAFileException">It is a pipe, a device, a folder, a socket or a link to nothing.</exception>
+    /// <exception cref="IOException">It cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">It is closed to this user.</exception>
+    public byte[] ReadOrThrow(string name)
+    {
+        using var file = OpenOrThrow(name);
+        if (file.Length > Array.MaxLength)
+            throw new IOException($"{name} is longer than any file that can be read whole");
+
+        var bytes = new byte[file.Length];
+        file.ReadExactly(bytes);
+        return bytes;
+    }
 
     /// <summary>
     /// Reads a file into a buffer that grows to fit and is used again, so that large files do not each take fresh memory.
@@ -41,25 +61,34 @@ public sealed class ContentFolder(string path)
         }
     }
 
-    private string? FileWithin(string candidate)
+    /// <summary>The full path that a name stands for, whatever is there; null when it leads out of the folder.</summary>
+    internal string? PathWithin(string name) => Within($"{Root}/{name}");
+
+    private static string? FileAt(string? full) => full != null && RegularFile.IsFile(full) ? full : null;
+
+    private static T? OrNull<T>(Func<T> read) where T : class
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Opened without waiting, and only when it is a file; so no check comes before it that a swap could outrun.</summary>
+    private FileStream OpenOrThrow(string name) =>
+        RegularFile.OpenRead(PathWithin(name) ?? throw new FileNotFoundException($"{name} is not in the content folder", name));
+
+    private string? Within(string candidate)
     {
         if (candidate.Contains('\0'))
             return null;
 
         var full = Path.GetFullPath(candidate);
         var prefix = Path.EndsInDirectorySeparator(Root) ? Root : Root + Path.DirectorySeparatorChar;
-        return full.StartsWith(prefix, StringComparison.Ordinal) && File.Exists(full) ? full : null;
-    }
-
-    private T? With<T>(string name, Func<string, T> read) where T : class
-    {
-        try
-        {
-            return Locate(name) is { } file ? read(file) : null;
-        }
-        catch (Exception error) when (error.IsFileError())
-        {
-            return null;
-        }
+        return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
     }
 }

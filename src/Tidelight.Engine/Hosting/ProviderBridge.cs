@@ -22,7 +22,9 @@ public sealed class ProviderBridge(DataFolder data)
     /// <exception cref="UnauthorizedAccessException">The provider is closed to this user.</exception>
     public ProviderCursor? Query(Uri address)
     {
-        if (providers.Locate(address.Authority + Uri.UnescapeDataString(address.AbsolutePath)) is not { } file)
+        // Whatever but a folder stands there is a provider, so that one that is no file is read, refused and told of.
+        var file = providers.PathWithin(address.Authority + Uri.UnescapeDataString(address.AbsolutePath));
+        if (file is null || !File.Exists(file))
             return null;
 
         try

@@ -182,6 +182,13 @@ internal static partial class RegularFile
         }
     }
 
+    /// <summary>
+    /// Whether a file stands there, links followed, for a reader that can only be handed a name: a library that opens
+    /// by name would wait on a pipe just the same.
+    /// </summary>
+    internal static bool IsFile(string path) =>
+        OperatingSystem.IsLinux() ? TypeAt(path, followingLinks: true) == Regular : File.Exists(path);
+
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags, int mode);
 

@@ -12,7 +12,7 @@ internal static class Mp4Header
     {
         try
         {
-            using var movie = File.OpenRead(file);
+            using var movie = RegularFile.OpenRead(file);
             if (!Enter(movie, "moov"u8) || !Enter(movie, "mvhd"u8))
                 return 0;
 

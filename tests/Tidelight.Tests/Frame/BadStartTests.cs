@@ -18,6 +18,7 @@ public sealed class BadStartTests : IDisposable
     [InlineData("--content nowhere --data data", "no content folder")]
     [InlineData("--content Resources --data data", "has no Resources/catalogue.json")]
     [InlineData("--content damaged --data data", "catalogue.json must be corrected")]
+    [InlineData("--content piped --data data", "piped/Resources/catalogue.json is a pipe, not a file.")]
     [InlineData("--content . --data data --fullscreen", "no option --fullscreen")]
     [InlineData("--content . --data", "--data")]
     [InlineData("--content . --data \"\"", "--data needs a path")]
@@ -34,6 +35,7 @@ public sealed class BadStartTests : IDisposable
         package.Write("damaged/settings.json", [.. "{\n\"scope\":\n"u8]);
         package.PutNoFile("pipe.json", "a pipe");
         package.PutNoFile("piped/lock", "a pipe");
+        package.PutNoFile("piped/" + ContentPath.Catalogue, "a pipe");
         using var firstStart = new HeadlessRun(data: package.PathOf("busy"));
 
         var (exitCode, output, errors) = await Start(arguments);

@@ -34,14 +34,48 @@ public sealed partial class FileTests : IDisposable
     [InlineData("ROOT/secret.png", false)]
     [InlineData("script/a.png\0", false)]
     [InlineData("script", false)]
+    [InlineData("script/link.png", true)]
     public void Only_files_within_the_content_folder_can_be_read(string name, bool found)
     {
         foreach (var file in (string[])["content/script/a.png", "content-2/a.png", "secret.png"])
             folder.Write(file, TestPackage.Png(1, 1, Colour.White));
+        File.CreateSymbolicLink(folder.PathOf("content/script/link.png"), "a.png");
         name = name.Replace("ROOT", folder.Root);
 
         using var asset = run.Runtime.Assets.LoadTexture(name);
         Assert.Equal((found, found, found), (files.isfile(name), files.getfile(name) != null, asset.Asset != null));
+    }
+
+    /// <summary>Every way in which content is read; the folder's own three meet every kind, the others a pipe.</summary>
+    public static TheoryData<string, string> ContentReaders()
+    {
+        var rows = NoFile.At("Locate", "Read", "Open");
+        foreach (var reader in (string[])["picture", "sound", "font", "archive", "bundle", "package"])
+            rows.Add(reader, "a pipe");
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(ContentReaders))]
+    public void A_content_file_that_is_no_file_reads_as_missing_without_waiting_on_it(string reader, string kind)
+    {
+        const string Name = "Resources/Fonts/Packaged.otf";
+        folder.PutNoFile("content/" + Name, kind);
+        var (content, assets) = (run.Runtime.Host.Content, run.Runtime.Assets);
+
+        folder.WithoutWaiting(() => Assert.False(reader switch
+        {
+            "Locate" => content.Locate(Name) != null,
+            "Read" => content.Read(Name) != null,
+            "Open" => Found(content.Open(Name)),
+            "picture" => assets.LoadTexture(Name).Asset != null,
+            "sound" => assets.LoadSound(Name).Asset != null,
+            "font" => run.Runtime.Fonts.Load(Path.ChangeExtension(Name, null)) != run.Runtime.Fonts.System,
+            "archive" => files.getdatbuf(Name, 0) != null,
+            "bundle" => run.Runtime.Bundles.Load(Name) != null,
+            "package" => PackageUrl.Read($"jar:file://{folder.PathOf("content/" + Name)}!/a.png") != null,
+            _ => throw new ArgumentOutOfRangeException(nameof(reader), reader, null),
+        }));
     }
 
     [Theory]
@@ -226,6 +260,12 @@ public sealed partial class FileTests : IDisposable
 
     [LibraryImport("libc")]
     private static partial int dup(int handle);
+
+    private static bool Found(FileStream? file)
+    {
+        file?.Dispose();
+        return file != null;
+    }
 
     private DataFolder OtherGame() => new(folder.PathOf("other"), run.Runtime.Log);
 }

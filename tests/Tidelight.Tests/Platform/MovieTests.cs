@@ -87,6 +87,7 @@ public sealed class MovieTests : LibraryTest
 
     [Theory]
     [InlineData("missing.mp4", "ffmpeg", "no such file")]
+    [InlineData("pipe.mp4", "ffmpeg", "no such file")]
     [InlineData("../Assets/clip.mp4", "ffmpeg", "no such file")]
     [InlineData("http://127.0.0.1/Assets/clip.mp4", "ffmpeg", "no such file")]
     [InlineData("playlist.mp4", "ffmpeg", "not a readable MP4")]
@@ -97,10 +98,14 @@ public sealed class MovieTests : LibraryTest
         Package.AddMovie(Clip);
         Package.Write("cut.mp4", Package.Read(Clip)[..500]);
         Package.Write("playlist.mp4", [.. "ffconcat version 1.0\nfile clip.mp4\n"u8]);
+        Package.PutNoFile("pipe.mp4", "a pipe");
         MakeHost = setup => new HeadlessHost(setup) { MovieDecoder = decoder };
-        Play(name);
 
-        Game.RunUntil(() => !ownsScreen, mostFrames: 2 * HeadlessRun.FrameRate);
+        Package.WithoutWaiting(() =>
+        {
+            Play(name);
+            Game.RunUntil(() => !ownsScreen, mostFrames: 2 * HeadlessRun.FrameRate);
+        });
         Assert.Contains(reason, Assert.Single(Game.Log));
     }
 
