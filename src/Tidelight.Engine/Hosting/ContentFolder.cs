@@ -6,6 +6,8 @@ namespace Tidelight.Engine;
 /// </summary>
 public sealed class ContentFolder(string path)
 {
+    private const int StreamBuffer = 4096;
+
     public string Root { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
 
     public bool Exists(string name) => Locate(name) != null;
@@ -19,7 +21,8 @@ public sealed class ContentFolder(string path)
 
     public byte[]? Read(string name) => OrNull(() => ReadOrThrow(name));
 
-    public FileStream? Open(string name) => OrNull(() => OpenOrThrow(name));
+    /// <summary>Buffered, for readers such as an archive's or a zip's that read a file in small pieces.</summary>
+    public FileStream? Open(string name) => OrNull(() => OpenOrThrow(name, StreamBuffer));
 
     /// <summary>The same as <see cref="Read"/>, for a caller that tells why a file could not be read.</summary>
     /// <exception cref="FileNotFoundException">There is no such file in the folder.</exception>
@@ -79,8 +82,10 @@ public sealed class ContentFolder(string path)
     }
 
     /// <summary>Opened without waiting, and only when it is a file; so no check comes before it that a swap could outrun.</summary>
-    private FileStream OpenOrThrow(string name) =>
-        RegularFile.OpenRead(PathWithin(name) ?? throw new FileNotFoundException($"{name} is not in the content folder", name));
+    /// <param name="bufferSize">As for <see cref="RegularFile.OpenRead"/>.</param>
+    private FileStream OpenOrThrow(string name, int bufferSize = 1) =>
+        RegularFile.OpenRead(
+            PathWithin(name) ?? throw new FileNotFoundException($"{name} is not in the content folder", name), bufferSize);
 
     private string? Within(string candidate)
     {

@@ -35,13 +35,14 @@ internal static partial class RegularFile
     /// <exception cref="NotAFileException">It is a pipe, a device, a folder, a socket or a link to nothing.</exception>
     /// <exception cref="IOException">It cannot be opened.</exception>
     /// <exception cref="UnauthorizedAccessException">It is closed to this user.</exception>
-    public static FileStream OpenRead(string path)
+    /// <param name="bufferSize">1 for a reader that reads the file whole; more for one that reads it in small pieces.</param>
+    public static FileStream OpenRead(string path, int bufferSize = 1)
     {
         // Only Linux is asked in this way; elsewhere a file is opened as it always was.
         if (!OperatingSystem.IsLinux())
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize);
 
-        return new FileStream(Open(path, ReadOnly), FileAccess.Read, bufferSize: 1);
+        return new FileStream(Open(path, ReadOnly), FileAccess.Read, bufferSize);
     }
 
     /// <summary>Opens the file for writing at its end, made when it is missing.</summary>
