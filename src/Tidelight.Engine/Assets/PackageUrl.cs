@@ -18,7 +18,7 @@ public static class PackageUrl
 
         try
         {
-            using var file = RegularFile.OpenRead(package, bufferSize: 4096);
+            using var file = RegularFile.OpenRead(package, RegularFile.PieceBuffer);
             using var zip = new ZipArchive(file);
             return zip.GetEntry(name)?.ReadOrNull();
         }

@@ -6,8 +6,6 @@ namespace Tidelight.Engine;
 /// </summary>
 public sealed class ContentFolder(string path)
 {
-    private const int StreamBuffer = 4096;
-
     public string Root { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
 
     public bool Exists(string name) => Locate(name) != null;
@@ -22,7 +20,7 @@ public sealed class ContentFolder(string path)
     public byte[]? Read(string name) => OrNull(() => ReadOrThrow(name));
 
     /// <summary>Buffered, for readers such as an archive's or a zip's that read a file in small pieces.</summary>
-    public FileStream? Open(string name) => OrNull(() => OpenOrThrow(name, StreamBuffer));
+    public FileStream? Open(string name) => OrNull(() => OpenOrThrow(name, RegularFile.PieceBuffer));
 
     /// <summary>The same as <see cref="Read"/>, for a caller that tells why a file could not be read.</summary>
     /// <exception cref="FileNotFoundException">There is no such file in the folder.</exception>

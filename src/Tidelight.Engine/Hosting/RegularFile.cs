@@ -35,7 +35,11 @@ internal static partial class RegularFile
     /// <exception cref="NotAFileException">It is a pipe, a device, a folder, a socket or a link to nothing.</exception>
     /// <exception cref="IOException">It cannot be opened.</exception>
     /// <exception cref="UnauthorizedAccessException">It is closed to this user.</exception>
-    /// <param name="bufferSize">1 for a reader that reads the file whole; more for one that reads it in small pieces.</param>
+    /// <summary>A buffer that suits a reader which reads a file in small pieces, as an archive's or a zip's does.</summary>
+    public const int PieceBuffer = 4096;
+
+    /// <param name="bufferSize">1 for a reader that reads the file whole; <see cref="PieceBuffer"/> for one that reads it
+    /// in small pieces.</param>
     public static FileStream OpenRead(string path, int bufferSize = 1)
     {
         // Only Linux is asked in this way; elsewhere a file is opened as it always was.

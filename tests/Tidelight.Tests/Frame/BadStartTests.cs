@@ -52,8 +52,8 @@ public sealed class BadStartTests : IDisposable
     }
 
     /// <summary>
-    /// Where the folder can be written, a lock that cannot be
-    /// opened would let two games write the same save; where it cannot, neither game can write anything.
+    /// Where the folder can be written, a lock that cannot be opened would let two games write the same save; where it
+    /// cannot, neither game can write anything.
     /// </summary>
     [Theory]
     [SupportedOSPlatform("linux")]
@@ -62,13 +62,18 @@ public sealed class BadStartTests : IDisposable
     public async Task A_lock_closed_to_the_player_stops_the_start_unless_the_folder_can_be_written_neither(
         bool writable, string reason)
     {
-        package.Write("data/save.bin", new byte[163_840]);
+        const UnixFileMode Everyone = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead
+            | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        const UnixFileMode WritableByEveryone =
+            Everyone | UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+        Directory.CreateDirectory(package.PathOf("data"));
+        File.SetUnixFileMode(package.Root, Everyone | UnixFileMode.UserWrite);
+        File.SetUnixFileMode(package.PathOf("data"), writable ? WritableByEveryone : Everyone);
         if (writable)
+        {
             package.Write("data/lock", []);
-        File.SetUnixFileMode(package.Root, (UnixFileMode)0b111_101_101);
-        File.SetUnixFileMode(package.PathOf("data"), (UnixFileMode)(writable ? 0b111_111_111 : 0b101_101_101));
-        if (writable)
             File.SetUnixFileMode(package.PathOf("data/lock"), UnixFileMode.None);
+        }
 
         var (exitCode, output, errors) = await Start("--content . --data data", asPlayer: true);
         string[] lines = writable ? [reason] : [reason, "no display"];
