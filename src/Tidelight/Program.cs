@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Tidelight;
 using Tidelight.Common;
 using Tidelight.Engine;
@@ -37,7 +38,6 @@ catch (StartupException refusal)
 
 static (Options, ShellSettings, CatalogueFile, DataFolder) ReadOrAnswer(string[] args, Log log)
 {
-    int exitCode;
     try
     {
         // Null when only the help or the version was asked for, which has been printed.
@@ -47,15 +47,20 @@ static (Options, ShellSettings, CatalogueFile, DataFolder) ReadOrAnswer(string[]
             var catalogueFile = GameScene.ReadCatalogueFile(new ContentFolder(options.Content));
             return (options, settings, catalogueFile, new DataFolder(options.Data, log));
         }
-
-        exitCode = 0;
     }
     catch (StartupException refusal)
     {
-        Console.Error.WriteLine(refusal.Message);
-        exitCode = 1;
+        Answer(refusal.Message, 1);
     }
 
-    Environment.Exit(exitCode);
+    ImmediateExit.Now(0);
     throw new UnreachableException();
+}
+
+// Ends the process from a worker. The main thread may be inside SDL's start meanwhile, which exit handlers would pull down.
+[DoesNotReturn]
+static void Answer(string line, int exitCode)
+{
+    Console.Error.WriteLine(line);
+    ImmediateExit.Now(exitCode);
 }
