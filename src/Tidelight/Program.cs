@@ -15,10 +15,15 @@ try
 
     // SDL takes a while to connect to the display, and on one that cannot be reached it waits until X gives up. Meanwhile a
     // worker reads what may refuse the start; the help, the version and any refusal end the process from there at once,
-    // without waiting for the display, and before any window opens.
+    // without waiting for the display, and before any window opens. A display that never answers ends the start too, but
+    // only once the worker is done, so that the data folder is never left half made.
     var log = Log.ToStandardError();
     var reading = Task.Run(() => ReadOrAnswer(args, log));
-    WindowHost.Connect(Title);
+    WindowHost.Connect(Title, giveUp: line =>
+    {
+        Task.WaitAny(reading);
+        Answer(line, 1);
+    });
     var (options, settings, catalogueFile, data) = reading.GetAwaiter().GetResult();
 
     var catalogue = Task.Run(() => new ContentCatalogue(catalogueFile));

@@ -130,6 +130,21 @@ public sealed class BadStartTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(temporary.Root).Select(Path.GetFileName));
     }
 
+    /// <summary>SDL would wait for it for ever. The data folder is left as the game left it, its lock free.</summary>
+    [Fact]
+    public async Task A_display_that_never_answers_stops_the_start_with_one_line()
+    {
+        using var silentDisplay = ListenOnFreeDisplayPort(out var display);
+
+        var (exitCode, output, errors) = await Start("--content . --data data", display);
+        Assert.Equal((1, ""), (exitCode, output));
+        Assert.Equal(
+            $"The display {display} does not answer. Check that it runs and can be reached, or set DISPLAY to another one.",
+            Assert.Single(errors.TrimEnd().Split('\n')));
+        Assert.Equal(["lock"], Directory.EnumerateFileSystemEntries(package.PathOf("data")).Select(Path.GetFileName));
+        using var nextStart = new HeadlessRun(data: package.PathOf("data"));
+    }
+
     /// <summary>Display n of a host is its TCP port 6000 + n.</summary>
     private static TcpListener ListenOnFreeDisplayPort(out string display)
     {
