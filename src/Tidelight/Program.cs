@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Tidelight;
 using Tidelight.Common;
 using Tidelight.Engine;
@@ -14,10 +15,15 @@ try
 
     // SDL takes a while to connect to the display, and on one that cannot be reached it waits until X gives up. Meanwhile a
     // worker reads what may refuse the start; the help, the version and any refusal end the process from there at once,
-    // without waiting for the display, and before any window opens.
+    // without waiting for the display, and before any window opens. A display that never answers ends the start too, but
+    // only once the worker is done, so that the data folder is never left half made.
     var log = Log.ToStandardError();
     var reading = Task.Run(() => ReadOrAnswer(args, log));
-    WindowHost.Connect(Title);
+    WindowHost.Connect(Title, giveUp: line =>
+    {
+        Task.WaitAny(reading);
+        Answer(line, 1);
+    });
     var (options, settings, catalogueFile, data) = reading.GetAwaiter().GetResult();
 
     var catalogue = Task.Run(() => new ContentCatalogue(catalogueFile));
@@ -37,7 +43,6 @@ catch (StartupException refusal)
 
 static (Options, ShellSettings, CatalogueFile, DataFolder) ReadOrAnswer(string[] args, Log log)
 {
-    int exitCode;
     try
     {
         // Null when only the help or the version was asked for, which has been printed.
@@ -47,15 +52,20 @@ static (Options, ShellSettings, CatalogueFile, DataFolder) ReadOrAnswer(string[]
             var catalogueFile = GameScene.ReadCatalogueFile(new ContentFolder(options.Content));
             return (options, settings, catalogueFile, new DataFolder(options.Data, log));
         }
-
-        exitCode = 0;
     }
     catch (StartupException refusal)
     {
-        Console.Error.WriteLine(refusal.Message);
-        exitCode = 1;
+        Answer(refusal.Message, 1);
     }
 
-    Environment.Exit(exitCode);
+    ImmediateExit.Now(0);
     throw new UnreachableException();
+}
+
+// Ends the process from a worker. The main thread may be inside SDL's start meanwhile, which exit handlers would pull down.
+[DoesNotReturn]
+static void Answer(string line, int exitCode)
+{
+    Console.Error.WriteLine(line);
+    ImmediateExit.Now(exitCode);
 }

@@ -34,6 +34,9 @@ public sealed class VirtualDisplay : IDisposable
         firstPixel = HeaderWord(0) + HeaderWord(ColourCountOffset) * ColourEntrySize;
     }
 
+    /// <summary>What DISPLAY is set to for a program on it, such as ":1".</summary>
+    public string Name => name;
+
     public Colour PixelAt(int x, int y) => Colour.FromRgb(screen.ReadInt32(firstPixel + (y * Width + x) * sizeof(int)));
 
     /// <summary>Starts a program on this display, with a sound device that plays to nobody.</summary>

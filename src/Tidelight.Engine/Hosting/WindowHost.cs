@@ -15,6 +15,9 @@ public sealed unsafe class WindowHost : Host
     /// <summary>An address that D-Bus refuses at once, without looking for a bus or starting one.</summary>
     private const string NoBus = "disabled:";
 
+    /// <summary>How long a display may take to answer the connection: a slow remote one still gets through.</summary>
+    private static readonly TimeSpan DisplayPatience = TimeSpan.FromSeconds(15);
+
     private readonly SDL_Window* window;
     private readonly Compositor compositor;
     private readonly AudioOutput audio;
@@ -54,8 +57,13 @@ public sealed unsafe class WindowHost : Host
     /// Connects to the display, which takes SDL a good part of the start. A caller with other work to do first may connect
     /// on this thread while a worker does that work; the constructor connects itself otherwise.
     /// </summary>
+    /// <param name="giveUp">
+    /// Called on a worker, with the line that tells the player, when the display has not answered within
+    /// <see cref="DisplayPatience"/>. A connection under way cannot be abandoned, so it ends the process, without exit
+    /// handlers (<see cref="ImmediateExit"/>). Without it, the line is printed and the process ends with exit code 1.
+    /// </param>
     /// <returns>Whether there is a display to open the window on.</returns>
-    public static bool Connect(string title)
+    public static bool Connect(string title, Action<string>? giveUp = null)
     {
         if ((SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) & SDL_InitFlags.SDL_INIT_VIDEO) == 0)
         {
@@ -69,7 +77,7 @@ public sealed unsafe class WindowHost : Host
                 SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
             if (OperatingSystem.IsLinux() && !HasSessionBus())
                 SDL_setenv_unsafe(SessionBusVariable, NoBus, 1);
-            if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            if (!StartVideo(giveUp ?? Refuse))
                 return false;
         }
 
@@ -156,6 +164,47 @@ public sealed unsafe class WindowHost : Host
         SDL_DestroyWindow(window);
         SDL_Quit();
         Array.ForEach(signals, signal => signal.Dispose());
+    }
+
+    /// <summary>
+    /// SDL's video start, which waits for as long as the display does: for ever on one that takes the connection and never
+    /// answers, such as a stopped X server or a forwarded connection that died.
+    /// </summary>
+    private static bool StartVideo(Action<string> giveUp)
+    {
+        const int Waiting = 0, Answered = 1, GivenUp = 2;
+        var outcome = Waiting;
+        using var watchdog = new Timer(
+            _ =>
+            {
+                if (Interlocked.CompareExchange(ref outcome, GivenUp, Waiting) == Waiting)
+                    giveUp(SilentDisplay());
+            },
+            null,
+            DisplayPatience,
+            Timeout.InfiniteTimeSpan);
+
+        var initialised = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
+
+        // Too late: the process is being ended.
+        if (Interlocked.CompareExchange(ref outcome, Answered, Waiting) == GivenUp)
+            Thread.Sleep(Timeout.Infinite);
+        return initialised;
+    }
+
+    private static string SilentDisplay()
+    {
+        var name = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display
+            ? display
+            : Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        return $"The display {(string.IsNullOrEmpty(name) ? "" : name + " ")}does not answer. Check that it runs and can be "
+            + "reached, or set DISPLAY to another one.";
+    }
+
+    private static void Refuse(string line)
+    {
+        Console.Error.WriteLine(line);
+        ImmediateExit.Now(1);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -6,9 +7,12 @@ using Tidelight.Formats;
 
 namespace Tidelight.Tests.Frame;
 
-/// <summary>The real executable, without a display.</summary>
+/// <summary>The real executable, where it refuses to start or answers at once, and where it gets no window.</summary>
 public sealed class BadStartTests : IDisposable
 {
+    /// <summary>Enough starts that an exit which crashes one start in fifty would all but surely show.</summary>
+    private const int ManyStarts = 200;
+
     private readonly TestPackage package = new();
 
     public void Dispose() => package.Dispose();
@@ -103,6 +107,44 @@ public sealed class BadStartTests : IDisposable
         Assert.Contains(reason, Assert.Single(errors.TrimEnd().Split('\n')));
     }
 
+    /// <summary>
+    /// On a working display, SDL sets the keyboard up in the X library while the worker answers and ends the process. Exit
+    /// handlers that shut the library down under it would crash the odd start after the right line was printed. Without
+    /// them, the runtime's own files in the temporary folder are still to be removed.
+    /// </summary>
+    [Theory]
+    [InlineData("--help", 0)]
+    [InlineData("--version", 0)]
+    [InlineData("--content nowhere --data data", 1)]
+    public async Task An_answer_given_while_the_display_is_connected_to_ends_with_its_exit_code_every_time(
+        string arguments, int exitCode)
+    {
+        using var display = new VirtualDisplay();
+        using var temporary = new TempFolder();
+        var exitCodes = new ConcurrentBag<int>();
+        await Parallel.ForEachAsync(
+            Enumerable.Range(0, ManyStarts),
+            new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+            async (_, _) => exitCodes.Add((await Start(arguments, display.Name, temporaryFolder: temporary.Root)).ExitCode));
+        Assert.Equal([(exitCode, ManyStarts)], exitCodes.CountBy(code => code).Select(count => (count.Key, count.Value)));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(temporary.Root).Select(Path.GetFileName));
+    }
+
+    /// <summary>SDL would wait for it for ever. The data folder is left as the game left it, its lock free.</summary>
+    [Fact]
+    public async Task A_display_that_never_answers_stops_the_start_with_one_line()
+    {
+        using var silentDisplay = ListenOnFreeDisplayPort(out var display);
+
+        var (exitCode, output, errors) = await Start("--content . --data data", display);
+        Assert.Equal((1, ""), (exitCode, output));
+        Assert.Equal(
+            $"The display {display} does not answer. Check that it runs and can be reached, or set DISPLAY to another one.",
+            Assert.Single(errors.TrimEnd().Split('\n')));
+        Assert.Equal(["lock"], Directory.EnumerateFileSystemEntries(package.PathOf("data")).Select(Path.GetFileName));
+        using var nextStart = new HeadlessRun(data: package.PathOf("data"));
+    }
+
     /// <summary>Display n of a host is its TCP port 6000 + n.</summary>
     private static TcpListener ListenOnFreeDisplayPort(out string display)
     {
@@ -123,7 +165,7 @@ public sealed class BadStartTests : IDisposable
     }
 
     private async Task<(int ExitCode, string Output, string Errors)> Start(
-        string arguments, string? display = null, bool asPlayer = false)
+        string arguments, string? display = null, bool asPlayer = false, string? temporaryFolder = null)
     {
         // Root may open any file; a player may not.
         var (program, line) = asPlayer && Environment.IsPrivilegedProcess
@@ -139,6 +181,8 @@ public sealed class BadStartTests : IDisposable
             start.Environment.Remove(variable);
         if (display != null)
             (start.Environment["DISPLAY"], start.Environment["SDL_VIDEO_DRIVER"]) = (display, "x11");
+        if (temporaryFolder != null)
+            start.Environment["TMPDIR"] = temporaryFolder;
 
         using var game = Process.Start(start)!;
         using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
