@@ -157,6 +157,13 @@ public sealed class DataFolder : IDisposable
         {
             throw new StartupException($"The lock file {lockFile} is {error.Kind}, not a file. Move it away.");
         }
+        catch (NoLocksException error)
+        {
+            // The game runs there as it would without the lock, and says what that leaves open.
+            log.Warning(
+                $"The data folder {Root} cannot be locked ({error.Message}), so a second game on it is not kept off.");
+            return null;
+        }
         catch (IOException error) when (SharingViolations.Contains(error.HResult))
         {
             throw new StartupException(

@@ -75,11 +75,35 @@ public sealed class BadStartTests : IDisposable
             File.SetUnixFileMode(package.PathOf("data/lock"), UnixFileMode.None);
         }
 
-        var (exitCode, output, errors) = await Start("--content . --data data", asPlayer: true);
+        var (exitCode, output, errors) = await Start("--content . --data data", AsPlayer);
         string[] lines = writable ? [reason] : [reason, "no display"];
         Assert.Equal((1, ""), (exitCode, output));
         Assert.Equal(lines.Length, errors.TrimEnd().Split('\n').Length);
         Assert.All(lines.Zip(errors.TrimEnd().Split('\n')), line => Assert.Contains(line.First, line.Second));
+    }
+
+    /// <summary>
+    /// What a file system without locks answers to every lock: NFS without its lock service, or a FUSE one that leaves them
+    /// out. The game runs there all the same.
+    /// </summary>
+    [Theory]
+    [InlineData("ENOLCK", "No locks available")]
+    [InlineData("EOPNOTSUPP", "Operation not supported")]
+    [InlineData("ENOSYS", "Function not implemented")]
+    [InlineData("EINVAL", "Invalid argument")]
+    public async Task Where_the_file_system_offers_no_locks_the_game_starts_and_warns_that_a_second_is_not_kept_off(
+        string error, string reason)
+    {
+        var (exitCode, output, errors) = await Start("--content . --data data", Injecting("flock", error));
+        string[] lines =
+        [
+            $"Warning: The data folder {package.PathOf("data")} cannot be locked ({reason}), so a second game on it is " +
+            "not kept off.",
+            "There is no display",
+        ];
+        Assert.Equal((1, ""), (exitCode, output));
+        Assert.Equal(lines.Length, errors.TrimEnd().Split('\n').Length);
+        Assert.All(lines.Zip(errors.TrimEnd().Split('\n')), line => Assert.StartsWith(line.First, line.Second));
     }
 
     /// <summary>An X display that takes the connection and never answers, as an unreachable one may for minutes.</summary>
@@ -97,7 +121,7 @@ public sealed class BadStartTests : IDisposable
         using var firstStart = new HeadlessRun(data: package.PathOf("busy"));
         using var silentDisplay = ListenOnFreeDisplayPort(out var display);
 
-        var (code, printed, errors) = await Start(arguments, display);
+        var (code, printed, errors) = await Start(arguments, display: display);
         Assert.Equal(exitCode, code);
         Assert.Contains(output, printed);
         Assert.Contains(reason, Assert.Single(errors.TrimEnd().Split('\n')));
@@ -122,13 +146,26 @@ public sealed class BadStartTests : IDisposable
         }
     }
 
+    /// <summary>Root may open any file; a player may not.</summary>
+    private static string AsPlayer =>
+        Environment.IsPrivilegedProcess ? "setpriv --reuid=nobody --regid=nogroup --clear-groups --" : "";
+
+    /// <summary>
+    /// Runs the game under strace, which makes the kernel answer a system call with this error; with a path, only a call
+    /// that names that path.
+    /// </summary>
+    private static string Injecting(string call, string error, string? path = null) =>
+        $"strace -f -qq -o /dev/null {(path == null ? "" : $"-P {path} ")}-e trace={call} -e inject={call}:error={error} --";
+
+    /// <param name="around">Programs that run the game, each with its options, outermost first.</param>
     private async Task<(int ExitCode, string Output, string Errors)> Start(
-        string arguments, string? display = null, bool asPlayer = false)
+        string arguments, string around = "", string? display = null)
     {
-        // Root may open any file; a player may not.
-        var (program, line) = asPlayer && Environment.IsPrivilegedProcess
-            ? ("setpriv", $"--reuid=nobody --regid=nogroup --clear-groups -- {Repository.Executable} {arguments}")
-            : (Repository.Executable, arguments);
+        var (program, line) = $"{around} {Repository.Executable} {arguments}".Trim().Split(' ', 2) switch
+        {
+            [var first, var rest] => (first, rest),
+            var only => (only[0], ""),
+        };
         var start = new ProcessStartInfo(program, line)
         {
             WorkingDirectory = package.Root,
