@@ -9,6 +9,11 @@ namespace Tidelight.Tests.Frame;
 /// <summary>The real executable, without a display.</summary>
 public sealed class BadStartTests : IDisposable
 {
+    private const string Elsewhere = "choose another folder with --data.";
+    private const string Closed = "/lock cannot be opened. Make it readable, move it away, or " + Elsewhere;
+    private const string FreeSpace = "Free some space, or " + Elsewhere;
+    private const string Unwritable = "cannot be written, so no progress is kept: Permission denied: '";
+
     private readonly TestPackage package = new();
 
     public void Dispose() => package.Dispose();
@@ -53,14 +58,20 @@ public sealed class BadStartTests : IDisposable
 
     /// <summary>
     /// Where the folder can be written, a lock that cannot be opened would let two games write the same save; where it
-    /// cannot, neither game can write anything.
+    /// cannot, neither game can write anything. Asking which it is leaves no name in the folder, even for a moment, nor
+    /// where the file system makes no unnamed files (as strace makes the kernel answer).
     /// </summary>
     [Theory]
     [SupportedOSPlatform("linux")]
-    [InlineData(true, "/lock cannot be opened. Make it readable, or move it away.")]
-    [InlineData(false, "cannot be written, so no progress is kept: Permission denied: '")]
+    [InlineData(true, null, Closed)]
+    [InlineData(true, "EOPNOTSUPP", Closed)]
+    [InlineData(true, "EISDIR", Closed)]
+    [InlineData(true, "ENOSPC", "/data is on a full disk (No space left on device). " + FreeSpace)]
+    [InlineData(false, null, Unwritable)]
+    [InlineData(false, "EOPNOTSUPP", Unwritable)]
+    [InlineData(false, "EISDIR", Unwritable)]
     public async Task A_lock_closed_to_the_player_stops_the_start_unless_the_folder_can_be_written_neither(
-        bool writable, string reason)
+        bool writable, string? unnamedFile, string reason)
     {
         const UnixFileMode Everyone = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead
             | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
@@ -75,11 +86,15 @@ public sealed class BadStartTests : IDisposable
             File.SetUnixFileMode(package.PathOf("data/lock"), UnixFileMode.None);
         }
 
-        var (exitCode, output, errors) = await Start("--content . --data data", AsPlayer);
+        // Of what names the folder alone, only the making of an unnamed file in it is opened.
+        var around = unnamedFile == null ? "" : Injecting("openat", unnamedFile, package.PathOf("data"));
+        var ((exitCode, output, errors), made) =
+            await NamesMadeIn(package.Root, () => Start("--content . --data data", $"{around} {AsPlayer}"));
         string[] lines = writable ? [reason] : [reason, "no display"];
         Assert.Equal((1, ""), (exitCode, output));
         Assert.Equal(lines.Length, errors.TrimEnd().Split('\n').Length);
         Assert.All(lines.Zip(errors.TrimEnd().Split('\n')), line => Assert.Contains(line.First, line.Second));
+        Assert.Empty(made);
     }
 
     /// <summary>
@@ -104,6 +119,43 @@ public sealed class BadStartTests : IDisposable
         Assert.Equal((1, ""), (exitCode, output));
         Assert.Equal(lines.Length, errors.TrimEnd().Split('\n').Length);
         Assert.All(lines.Zip(errors.TrimEnd().Split('\n')), line => Assert.StartsWith(line.First, line.Second));
+    }
+
+    /// <summary>
+    /// A full disk is no folder closed to the player: once there is room again, two games there would both write the save.
+    /// A read-only one is, so no game there writes anything. Each disk is a tmpfs in a mount namespace of the game's own,
+    /// which a user other than root gets within a user namespace; a quota that is used up is what strace makes the kernel
+    /// answer when the lock is made.
+    /// </summary>
+    [Theory]
+    [InlineData("full", "is on a full disk (No space left on device: 'LOCK'). " + FreeSpace)]
+    [InlineData("EDQUOT", "is on a full disk (Disk quota exceeded: 'LOCK'). " + FreeSpace)]
+    [InlineData("read-only", "cannot be written, so no progress is kept: Read-only file system: 'LOCK'")]
+    public async Task A_full_disk_where_the_lock_is_to_be_made_stops_the_start_and_a_read_only_one_keeps_no_progress(
+        string disk, string reason)
+    {
+        package.Write("disk.sh", [.. """
+            mount -t tmpfs -o nr_inodes=32,size=1m tmpfs disk && mkdir disk/data || exit 1
+            case $1 in
+            full) i=0; while true >"disk/$i"; do i=$((i + 1)); done 2>/dev/null ;;
+            read-only) mount --bind -o ro disk disk || exit 1 ;;
+            esac
+            shift
+            exec "$@"
+            """u8]);
+        Directory.CreateDirectory(package.PathOf("disk/data"));
+        var namespaces = Environment.IsPrivilegedProcess ? "--mount" : "--user --map-root-user --mount";
+        // The second opening of the lock is the one that makes it: the first finds nothing there.
+        var around = disk == "EDQUOT"
+            ? Injecting("openat", $"{disk}:when=2", package.PathOf("disk/data/lock"))
+            : $"unshare {namespaces} -- sh disk.sh {disk}";
+
+        var (exitCode, output, errors) = await Start("--content . --data disk/data", around);
+        var told = $"The data folder {package.PathOf("disk/data")} {reason}".Replace("LOCK", package.PathOf("disk/data/lock"));
+        string[] lines = disk == "read-only" ? [told, "There is no display"] : [told];
+        Assert.Equal((1, ""), (exitCode, output));
+        Assert.Equal(lines.Length, errors.TrimEnd().Split('\n').Length);
+        Assert.All(lines.Zip(errors.TrimEnd().Split('\n')), line => Assert.Contains(line.First, line.Second));
     }
 
     /// <summary>An X display that takes the connection and never answers, as an unreachable one may for minutes.</summary>
@@ -156,6 +208,34 @@ public sealed class BadStartTests : IDisposable
     /// </summary>
     private static string Injecting(string call, string error, string? path = null) =>
         $"strace -f -qq -o /dev/null {(path == null ? "" : $"-P {path} ")}-e trace={call} -e inject={call}:error={error} --";
+
+    /// <summary>The names that appear within the folder while the work runs, however briefly.</summary>
+    private static async Task<(T Result, List<string> Made)> NamesMadeIn<T>(string folder, Func<Task<T>> work)
+    {
+        const string Done = "watched";
+        var (made, done) = (new List<string>(), new TaskCompletionSource());
+        using var watcher = new FileSystemWatcher(folder) { IncludeSubdirectories = true };
+        watcher.Created += (_, change) =>
+        {
+            if (change.Name == Done)
+            {
+                done.TrySetResult();
+                return;
+            }
+
+            lock (made)
+                made.Add(change.Name!);
+        };
+        watcher.EnableRaisingEvents = true;
+
+        var result = await work();
+        // Changes are told in the order in which they happened.
+        File.Create(Path.Combine(folder, Done)).Dispose();
+        await done.Task.WaitAsync(TimeSpan.FromMinutes(1));
+        File.Delete(Path.Combine(folder, Done));
+        lock (made)
+            return (result, made);
+    }
 
     /// <param name="around">Programs that run the game, each with its options, outermost first.</param>
     private async Task<(int ExitCode, string Output, string Errors)> Start(
