@@ -1,17 +1,29 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Tidelight.Engine;
 
 /// <summary>The folder that keeps the player's data between runs. One running game at a time owns it.</summary>
-public sealed class DataFolder : IDisposable
+public sealed partial class DataFolder : IDisposable
 {
     private const string LockFile = "lock";
     private const string RandomAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
+    private const int WriteOnly = 1, CloseOnExec = 0x80000, OwnerOnly = 0x180;
+    private const int NotPermitted = 1, AccessDenied = 13, IsAFolder = 21, NotSupported = 95;
+    private const int CurrentFolder = -100, Writable = 2, AsTheProcessIs = 0x200;
+
     /// <summary>"Held by someone else", as Linux, macOS and Windows report it.</summary>
     private static readonly int[] SharingViolations = [11, 35, unchecked((int)0x80070020)];
+
+    /// <summary>"No space left" and "over the quota", as Linux, macOS and Windows report them.</summary>
+    private static readonly int[] FullDisks = [28, 122, 69, unchecked((int)0x80070070), unchecked((int)0x80070027)];
+
+    /// <summary>"Mounted read-only", as Linux and macOS report it, and Windows' "write-protected".</summary>
+    private static readonly int[] ReadOnlyDisks = [30, unchecked((int)0x80070013)];
 
     private readonly Log log;
     private readonly IDisposable? ownership;
@@ -157,31 +169,90 @@ public sealed class DataFolder : IDisposable
         {
             throw new StartupException($"The lock file {lockFile} is {error.Kind}, not a file. Move it away.");
         }
+        catch (NoLocksException error)
+        {
+            // The game runs there as it would without the lock, and says what that leaves open.
+            log.Warning(
+                $"The data folder {Root} cannot be locked ({error.Message}), so a second game on it is not kept off.");
+            return null;
+        }
         catch (IOException error) when (SharingViolations.Contains(error.HResult))
         {
             throw new StartupException(
                 $"Tidelight is already running on {Root}. Close it, or choose another folder with --data.");
         }
-        catch (UnauthorizedAccessException) when (CanMakeFiles())
-        {
-            throw new StartupException($"The lock file {lockFile} cannot be opened. Make it readable, or move it away.");
-        }
-        catch (IOException error) when (CanMakeFiles())
-        {
-            throw new StartupException(
-                $"The lock file {lockFile} cannot be held ({error.Message}). Move it away, or choose another folder " +
-                "with --data.");
-        }
         catch (Exception error) when (error.IsFileError())
+        {
+            return WithoutLock(lockFile, error);
+        }
+    }
+
+    /// <summary>Runs on without the lock only where the folder is closed to the player: no file can be made there.</summary>
+    /// <param name="error">Why the lock could not be opened.</param>
+    /// <exception cref="StartupException">The disk is full, or files can be made in the folder.</exception>
+    private IDisposable? WithoutLock(string lockFile, Exception error)
+    {
+        var whyNot = WhyNoFileCanBeMade();
+        if ((IsFull(error) ? error : IsFull(whyNot) ? whyNot : null) is { } full)
+        {
+            throw new StartupException($"The data folder {Root} is on a full disk ({full.Message}). Free some space, or " +
+                "choose another folder with --data.");
+        }
+
+        if (IsClosed(whyNot))
         {
             // Where no file can be made, no save can be written either, so two games here cannot overwrite each other.
             log.Warning($"The data folder {Root} cannot be written, so no progress is kept: {error.Message}");
             return null;
         }
+
+        if (error is UnauthorizedAccessException)
+        {
+            throw new StartupException($"The lock file {lockFile} cannot be opened. Make it readable, move it away, or " +
+                "choose another folder with --data.");
+        }
+
+        throw new StartupException(
+            $"The lock file {lockFile} cannot be held ({error.Message}). Move it away, or choose another folder " +
+            "with --data.");
     }
 
-    /// <summary>Whether a file can be made in the folder, found by making one, which is gone again when closed.</summary>
-    private bool CanMakeFiles()
+    private static bool IsFull([NotNullWhen(true)] Exception? error) =>
+        error is IOException && FullDisks.Contains(error.HResult);
+
+    private static bool IsClosed(Exception? error) =>
+        error is UnauthorizedAccessException || error is IOException && ReadOnlyDisks.Contains(error.HResult);
+
+    /// <summary>
+    /// Why no file can be made in the folder; null when one can. Asked without leaving a name behind, even where the game is
+    /// killed meanwhile: on Linux by making an unnamed file, which needs room as any file does and is gone when closed, or,
+    /// where the file system makes no such files, by the permissions alone.
+    /// </summary>
+    private Exception? WhyNoFileCanBeMade()
+    {
+        if (!OperatingSystem.IsLinux())
+            return WhyNoNamedFileCanBeMade();
+
+        var unnamed = new SafeFileHandle(open(Root, UnnamedFile | WriteOnly | CloseOnExec, OwnerOnly), ownsHandle: true);
+        var error = unnamed.IsInvalid ? Marshal.GetLastPInvokeError() : 0;
+        unnamed.Dispose();
+        // Older kernels take the flag for a folder opened for writing.
+        if (error is NotSupported or IsAFolder)
+            error = faccessat(CurrentFolder, Root, Writable, AsTheProcessIs) == 0 ? 0 : Marshal.GetLastPInvokeError();
+
+        var message = Marshal.GetPInvokeErrorMessage(error);
+        return error switch
+        {
+            0 => null,
+            NotPermitted or AccessDenied => new UnauthorizedAccessException(message),
+            _ => new IOException(message, error),
+        };
+    }
+
+    /// <summary>
+    /// The same, found by making a named file that is deleted when closed; Windows deletes it even when the game is killed.
+    /// </summary>
+    private Exception? WhyNoNamedFileCanBeMade()
     {
         var options = new FileStreamOptions
         {
@@ -193,11 +264,11 @@ public sealed class DataFolder : IDisposable
         try
         {
             new FileStream(PathOf($"{LockFile}.{Path.GetRandomFileName()}.new"), options).Dispose();
-            return true;
+            return null;
         }
         catch (Exception error) when (error.IsFileError())
         {
-            return false;
+            return error;
         }
     }
 
@@ -218,4 +289,16 @@ public sealed class DataFolder : IDisposable
             // The next write starts by deleting it.
         }
     }
+
+    /// <summary>
+    /// An unnamed file in the given folder. The flag includes the one for a folder, which is another bit on Arm and Power.
+    /// </summary>
+    private static int UnnamedFile => 0x400000 | (RuntimeInformation.ProcessArchitecture
+        is Architecture.Arm or Architecture.Armv6 or Architecture.Arm64 or Architecture.Ppc64le ? 0x4000 : 0x10000);
+
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags, int mode);
+
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int faccessat(int folder, string path, int mode, int flags);
 }

@@ -62,10 +62,15 @@ internal static partial class RegularFile
     /// <summary>
     /// Opens the file, made when it is missing, and holds it until disposed, so that no other process can hold it.
     /// </summary>
+    /// <exception cref="NoLocksException">The file system that holds it offers no locks.</exception>
     /// <exception cref="IOException">Another process holds it, or it cannot be opened.</exception>
     /// <inheritdoc cref="OpenRead"/>
     public static IDisposable OpenAlone(string path)
     {
+        // What a file system without locks answers, such as NFS without its lock service or a FUSE one that leaves them
+        // out. The request itself is always valid, so an invalid one is the file system's refusal too.
+        const int NoLocksAvailable = 37, NotSupported = 95, NotImplemented = 38, Invalid = 22;
+
         if (!OperatingSystem.IsLinux())
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None, bufferSize: 1);
 
@@ -75,7 +80,10 @@ internal static partial class RegularFile
         {
             var error = Marshal.GetLastPInvokeError();
             handle.Dispose();
-            throw new IOException(Marshal.GetPInvokeErrorMessage(error), error);
+            var message = Marshal.GetPInvokeErrorMessage(error);
+            throw error is NoLocksAvailable or NotSupported or NotImplemented or Invalid
+                ? new NoLocksException(message)
+                : new IOException(message, error);
         }
 
         return new Hold(handle);
@@ -212,4 +220,13 @@ public sealed class NotAFileException : IOException
 
     /// <summary>What it is, such as "a pipe".</summary>
     public string Kind { get; }
+}
+
+/// <summary>The file system offers no locks, so the file cannot be held against other processes.</summary>
+public sealed class NoLocksException : IOException
+{
+    internal NoLocksException(string message)
+        : base(message)
+    {
+    }
 }

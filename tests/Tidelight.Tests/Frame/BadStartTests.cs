@@ -13,6 +13,11 @@ public sealed class BadStartTests : IDisposable
     /// <summary>Enough starts that an exit which crashes one start in fifty would all but surely show.</summary>
     private const int ManyStarts = 200;
 
+    private const string Elsewhere = "choose another folder with --data.";
+    private const string Closed = "/lock cannot be opened. Make it readable, move it away, or " + Elsewhere;
+    private const string FreeSpace = "Free some space, or " + Elsewhere;
+    private const string Unwritable = "cannot be written, so no progress is kept: Permission denied: '";
+
     private readonly TestPackage package = new();
 
     public void Dispose() => package.Dispose();
@@ -57,14 +62,20 @@ public sealed class BadStartTests : IDisposable
 
     /// <summary>
     /// Where the folder can be written, a lock that cannot be opened would let two games write the same save; where it
-    /// cannot, neither game can write anything.
+    /// cannot, neither game can write anything. Asking which it is leaves no name in the folder, even for a moment, nor
+    /// where the file system makes no unnamed files (as strace makes the kernel answer).
     /// </summary>
     [Theory]
     [SupportedOSPlatform("linux")]
-    [InlineData(true, "/lock cannot be opened. Make it readable, or move it away.")]
-    [InlineData(false, "cannot be written, so no progress is kept: Permission denied: '")]
+    [InlineData(true, null, Closed)]
+    [InlineData(true, "EOPNOTSUPP", Closed)]
+    [InlineData(true, "EISDIR", Closed)]
+    [InlineData(true, "ENOSPC", "/data is on a full disk (No space left on device). " + FreeSpace)]
+    [InlineData(false, null, Unwritable)]
+    [InlineData(false, "EOPNOTSUPP", Unwritable)]
+    [InlineData(false, "EISDIR", Unwritable)]
     public async Task A_lock_closed_to_the_player_stops_the_start_unless_the_folder_can_be_written_neither(
-        bool writable, string reason)
+        bool writable, string? unnamedFile, string reason)
     {
         const UnixFileMode Everyone = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead
             | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
@@ -79,8 +90,73 @@ public sealed class BadStartTests : IDisposable
             File.SetUnixFileMode(package.PathOf("data/lock"), UnixFileMode.None);
         }
 
-        var (exitCode, output, errors) = await Start("--content . --data data", asPlayer: true);
+        // Of what names the folder alone, only the making of an unnamed file in it is opened.
+        var around = unnamedFile == null ? "" : Injecting("openat", unnamedFile, package.PathOf("data"));
+        var ((exitCode, output, errors), made) =
+            await NamesMadeIn(package.Root, () => Start("--content . --data data", $"{around} {AsPlayer}"));
         string[] lines = writable ? [reason] : [reason, "no display"];
+        Assert.Equal((1, ""), (exitCode, output));
+        Assert.Equal(lines.Length, errors.TrimEnd().Split('\n').Length);
+        Assert.All(lines.Zip(errors.TrimEnd().Split('\n')), line => Assert.Contains(line.First, line.Second));
+        Assert.Empty(made);
+    }
+
+    /// <summary>
+    /// What a file system without locks answers to every lock: NFS without its lock service, or a FUSE one that leaves them
+    /// out. The game runs there all the same.
+    /// </summary>
+    [Theory]
+    [InlineData("ENOLCK", "No locks available")]
+    [InlineData("EOPNOTSUPP", "Operation not supported")]
+    [InlineData("ENOSYS", "Function not implemented")]
+    [InlineData("EINVAL", "Invalid argument")]
+    public async Task Where_the_file_system_offers_no_locks_the_game_starts_and_warns_that_a_second_is_not_kept_off(
+        string error, string reason)
+    {
+        var (exitCode, output, errors) = await Start("--content . --data data", Injecting("flock", error));
+        string[] lines =
+        [
+            $"Warning: The data folder {package.PathOf("data")} cannot be locked ({reason}), so a second game on it is " +
+            "not kept off.",
+            "There is no display",
+        ];
+        Assert.Equal((1, ""), (exitCode, output));
+        Assert.Equal(lines.Length, errors.TrimEnd().Split('\n').Length);
+        Assert.All(lines.Zip(errors.TrimEnd().Split('\n')), line => Assert.StartsWith(line.First, line.Second));
+    }
+
+    /// <summary>
+    /// A full disk is no folder closed to the player: once there is room again, two games there would both write the save.
+    /// A read-only one is, so no game there writes anything. Each disk is a tmpfs in a mount namespace of the game's own,
+    /// which a user other than root gets within a user namespace; a quota that is used up is what strace makes the kernel
+    /// answer when the lock is made.
+    /// </summary>
+    [Theory]
+    [InlineData("full", "is on a full disk (No space left on device: 'LOCK'). " + FreeSpace)]
+    [InlineData("EDQUOT", "is on a full disk (Disk quota exceeded: 'LOCK'). " + FreeSpace)]
+    [InlineData("read-only", "cannot be written, so no progress is kept: Read-only file system: 'LOCK'")]
+    public async Task A_full_disk_where_the_lock_is_to_be_made_stops_the_start_and_a_read_only_one_keeps_no_progress(
+        string disk, string reason)
+    {
+        package.Write("disk.sh", [.. """
+            mount -t tmpfs -o nr_inodes=32,size=1m tmpfs disk && mkdir disk/data || exit 1
+            case $1 in
+            full) i=0; while true >"disk/$i"; do i=$((i + 1)); done 2>/dev/null ;;
+            read-only) mount --bind -o ro disk disk || exit 1 ;;
+            esac
+            shift
+            exec "$@"
+            """u8]);
+        Directory.CreateDirectory(package.PathOf("disk/data"));
+        var namespaces = Environment.IsPrivilegedProcess ? "--mount" : "--user --map-root-user --mount";
+        // The second opening of the lock is the one that makes it: the first finds nothing there.
+        var around = disk == "EDQUOT"
+            ? Injecting("openat", $"{disk}:when=2", package.PathOf("disk/data/lock"))
+            : $"unshare {namespaces} -- sh disk.sh {disk}";
+
+        var (exitCode, output, errors) = await Start("--content . --data disk/data", around);
+        var told = $"The data folder {package.PathOf("disk/data")} {reason}".Replace("LOCK", package.PathOf("disk/data/lock"));
+        string[] lines = disk == "read-only" ? [told, "There is no display"] : [told];
         Assert.Equal((1, ""), (exitCode, output));
         Assert.Equal(lines.Length, errors.TrimEnd().Split('\n').Length);
         Assert.All(lines.Zip(errors.TrimEnd().Split('\n')), line => Assert.Contains(line.First, line.Second));
@@ -101,7 +177,7 @@ public sealed class BadStartTests : IDisposable
         using var firstStart = new HeadlessRun(data: package.PathOf("busy"));
         using var silentDisplay = ListenOnFreeDisplayPort(out var display);
 
-        var (code, printed, errors) = await Start(arguments, display);
+        var (code, printed, errors) = await Start(arguments, display: display);
         Assert.Equal(exitCode, code);
         Assert.Contains(output, printed);
         Assert.Contains(reason, Assert.Single(errors.TrimEnd().Split('\n')));
@@ -125,7 +201,7 @@ public sealed class BadStartTests : IDisposable
         await Parallel.ForEachAsync(
             Enumerable.Range(0, ManyStarts),
             new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
-            async (_, _) => exitCodes.Add((await Start(arguments, display.Name, temporaryFolder: temporary.Root)).ExitCode));
+            async (_, _) => exitCodes.Add((await Start(arguments, display: display.Name, temporaryFolder: temporary.Root)).ExitCode));
         Assert.Equal([(exitCode, ManyStarts)], exitCodes.CountBy(code => code).Select(count => (count.Key, count.Value)));
         Assert.Empty(Directory.EnumerateFileSystemEntries(temporary.Root).Select(Path.GetFileName));
     }
@@ -136,7 +212,7 @@ public sealed class BadStartTests : IDisposable
     {
         using var silentDisplay = ListenOnFreeDisplayPort(out var display);
 
-        var (exitCode, output, errors) = await Start("--content . --data data", display);
+        var (exitCode, output, errors) = await Start("--content . --data data", display: display);
         Assert.Equal((1, ""), (exitCode, output));
         Assert.Equal(
             $"The display {display} does not answer. Check that it runs and can be reached, or set DISPLAY to another one.",
@@ -164,13 +240,54 @@ public sealed class BadStartTests : IDisposable
         }
     }
 
-    private async Task<(int ExitCode, string Output, string Errors)> Start(
-        string arguments, string? display = null, bool asPlayer = false, string? temporaryFolder = null)
+    /// <summary>Root may open any file; a player may not.</summary>
+    private static string AsPlayer =>
+        Environment.IsPrivilegedProcess ? "setpriv --reuid=nobody --regid=nogroup --clear-groups --" : "";
+
+    /// <summary>
+    /// Runs the game under strace, which makes the kernel answer a system call with this error; with a path, only a call
+    /// that names that path.
+    /// </summary>
+    private static string Injecting(string call, string error, string? path = null) =>
+        $"strace -f -qq -o /dev/null {(path == null ? "" : $"-P {path} ")}-e trace={call} -e inject={call}:error={error} --";
+
+    /// <summary>The names that appear within the folder while the work runs, however briefly.</summary>
+    private static async Task<(T Result, List<string> Made)> NamesMadeIn<T>(string folder, Func<Task<T>> work)
     {
-        // Root may open any file; a player may not.
-        var (program, line) = asPlayer && Environment.IsPrivilegedProcess
-            ? ("setpriv", $"--reuid=nobody --regid=nogroup --clear-groups -- {Repository.Executable} {arguments}")
-            : (Repository.Executable, arguments);
+        const string Done = "watched";
+        var (made, done) = (new List<string>(), new TaskCompletionSource());
+        using var watcher = new FileSystemWatcher(folder) { IncludeSubdirectories = true };
+        watcher.Created += (_, change) =>
+        {
+            if (change.Name == Done)
+            {
+                done.TrySetResult();
+                return;
+            }
+
+            lock (made)
+                made.Add(change.Name!);
+        };
+        watcher.EnableRaisingEvents = true;
+
+        var result = await work();
+        // Changes are told in the order in which they happened.
+        File.Create(Path.Combine(folder, Done)).Dispose();
+        await done.Task.WaitAsync(TimeSpan.FromMinutes(1));
+        File.Delete(Path.Combine(folder, Done));
+        lock (made)
+            return (result, made);
+    }
+
+    /// <param name="around">Programs that run the game, each with its options, outermost first.</param>
+    private async Task<(int ExitCode, string Output, string Errors)> Start(
+        string arguments, string around = "", string? display = null, string? temporaryFolder = null)
+    {
+        var (program, line) = $"{around} {Repository.Executable} {arguments}".Trim().Split(' ', 2) switch
+        {
+            [var first, var rest] => (first, rest),
+            var only => (only[0], ""),
+        };
         var start = new ProcessStartInfo(program, line)
         {
             WorkingDirectory = package.Root,
