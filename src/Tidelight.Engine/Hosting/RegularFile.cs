@@ -187,10 +187,7 @@ internal static partial class RegularFile
         }
     }
 
-    /// <summary>
-    /// Whether a file stands there, links followed, for a reader that can only be handed a name: a library that opens
-    /// by name would wait on a pipe just the same.
-    /// </summary>
+    /// <summary>Whether a file stands there, links followed, for a caller that only asks: nothing is opened.</summary>
     internal static bool IsFile(string path) =>
         OperatingSystem.IsLinux() ? TypeAt(path, followingLinks: true) == Regular : File.Exists(path);
 
