@@ -31,7 +31,9 @@ public static class GameScene
     public static ContentCatalogue ReadCatalogue(ContentFolder content) => new(ReadCatalogueFile(content));
 
     /// <summary>The story's part of the catalogue: all that may refuse the content folder, read faster than the whole.</summary>
-    /// <exception cref="StartupException">There is no content folder, or its catalogue is missing, no file, or wrong.</exception>
+    /// <exception cref="StartupException">
+    /// There is no content folder, or its catalogue is missing, no file, unreadable or wrong.
+    /// </exception>
     public static CatalogueFile ReadCatalogueFile(ContentFolder content)
     {
         if (!Directory.Exists(content.Root))
@@ -48,9 +50,15 @@ public static class GameScene
                 $"The catalogue {content.Root}/{ContentPath.Catalogue} is {error.Kind}, not a file. Put the catalogue in its "
                 + "place, or name another folder with --content.");
         }
-        catch (Exception error) when (error.IsFileError())
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
             throw new StartupException($"{content.Root} has no {ContentPath.Catalogue}. Name another folder with --content.");
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            throw new StartupException(
+                $"The catalogue {content.Root}/{ContentPath.Catalogue} cannot be read. Make it readable, or name another "
+                + "folder with --content.");
         }
 
         try
@@ -59,7 +67,7 @@ public static class GameScene
         }
         catch (InvalidDataException error)
         {
-            throw new StartupException($"{content.Locate(ContentPath.Catalogue)} must be corrected: {error.Message}.");
+            throw new StartupException($"{content.Root}/{ContentPath.Catalogue} must be corrected: {error.Message}.");
         }
     }
 }

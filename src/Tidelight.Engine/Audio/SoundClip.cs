@@ -46,13 +46,27 @@ public sealed unsafe class SoundClip : IDestroyable
             return ReadWave(SDL_IOFromConstMem((nint)bytes, (nuint)file.Length));
     }
 
-    /// <summary>The same for a packaged file. A WAV file is read straight into its place, as music is large.</summary>
+    /// <summary>The same for a packaged file.</summary>
     public static SoundClip? Load(ContentFolder content, string name)
     {
-        if (content.Locate(name) is not { } path)
-            return null;
+        using var file = content.Hold(name);
+        return file is null ? null : Load(file);
+    }
 
-        return ReadWave(SDL_IOFromFile(path, "rb")) ?? Decode(content.Read(name) ?? []);
+    /// <summary>The same for a file that is held. A WAV file is read straight into its place, as music is large.</summary>
+    public static SoundClip? Load(HeldFile file)
+    {
+        if (ReadWave(SDL_IOFromFile(file.Name, "rb")) is { } wave)
+            return wave;
+
+        try
+        {
+            return Decode(file.ReadAll());
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return null;
+        }
     }
 
     /// <summary>All samples from -1 to 1, the channels by turns.</summary>

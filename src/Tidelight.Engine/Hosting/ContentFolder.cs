@@ -8,14 +8,15 @@ public sealed class ContentFolder(string path)
 {
     public string Root { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
 
-    public bool Exists(string name) => Locate(name) != null;
+    public bool Exists(string name) => PathWithin(name) is { } full && RegularFile.IsFile(full);
 
-    /// <summary>The full path of a file of the folder; null when there is no such file.</summary>
-    /// <remarks>For a reader that can only be handed a name; one that reads the file itself opens it here instead.</remarks>
-    public string? Locate(string name) => FileAt(PathWithin(name));
+    /// <summary>A file of the folder held open, for a library that can only be handed a name; null when there is none.</summary>
+    public HeldFile? Hold(string name) => OrNull(() => new HeldFile(OpenOrThrow(name)));
 
     /// <summary>The same for a path that is full already, or relative to the folder.</summary>
-    public string? LocatePath(string fullOrRelativePath) => FileAt(Within(Path.Combine(Root, fullOrRelativePath)));
+    public HeldFile? HoldPath(string fullOrRelativePath) => OrNull(() => HeldFile.Open(
+        Within(Path.Combine(Root, fullOrRelativePath))
+            ?? throw new FileNotFoundException($"{fullOrRelativePath} is not in the content folder", fullOrRelativePath)));
 
     public byte[]? Read(string name) => OrNull(() => ReadOrThrow(name));
 
@@ -29,13 +30,8 @@ public sealed class ContentFolder(string path)
     /// <exception cref="UnauthorizedAccessException">It is closed to this user.</exception>
     public byte[] ReadOrThrow(string name)
     {
-        using var file = OpenOrThrow(name);
-        if (file.Length > Array.MaxLength)
-            throw new IOException($"{name} is longer than any file that can be read whole");
-
-        var bytes = new byte[file.Length];
-        file.ReadExactly(bytes);
-        return bytes;
+        using var file = new HeldFile(OpenOrThrow(name));
+        return file.ReadAll();
     }
 
     /// <summary>
@@ -64,8 +60,6 @@ public sealed class ContentFolder(string path)
 
     /// <summary>The full path that a name stands for, whatever is there; null when it leads out of the folder.</summary>
     internal string? PathWithin(string name) => Within($"{Root}/{name}");
-
-    private static string? FileAt(string? full) => full != null && RegularFile.IsFile(full) ? full : null;
 
     private static T? OrNull<T>(Func<T> read) where T : class
     {

@@ -32,12 +32,12 @@ internal static partial class RegularFile
 
     private const int Exclusive = 2, NoWaitingForLock = 4, Unlock = 8;
 
-    /// <exception cref="NotAFileException">It is a pipe, a device, a folder, a socket or a link to nothing.</exception>
-    /// <exception cref="IOException">It cannot be opened.</exception>
-    /// <exception cref="UnauthorizedAccessException">It is closed to this user.</exception>
     /// <summary>A buffer that suits a reader which reads a file in small pieces, as an archive's or a zip's does.</summary>
     public const int PieceBuffer = 4096;
 
+    /// <exception cref="NotAFileException">It is a pipe, a device, a folder, a socket or a link to nothing.</exception>
+    /// <exception cref="IOException">It cannot be opened.</exception>
+    /// <exception cref="UnauthorizedAccessException">It is closed to this user.</exception>
     /// <param name="bufferSize">1 for a reader that reads the file whole; <see cref="PieceBuffer"/> for one that reads it
     /// in small pieces.</param>
     public static FileStream OpenRead(string path, int bufferSize = 1)
@@ -195,10 +195,7 @@ internal static partial class RegularFile
         }
     }
 
-    /// <summary>
-    /// Whether a file stands there, links followed, for a reader that can only be handed a name: a library that opens
-    /// by name would wait on a pipe just the same.
-    /// </summary>
+    /// <summary>Whether a file stands there, links followed, for a caller that only asks: nothing is opened.</summary>
     internal static bool IsFile(string path) =>
         OperatingSystem.IsLinux() ? TypeAt(path, followingLinks: true) == Regular : File.Exists(path);
 

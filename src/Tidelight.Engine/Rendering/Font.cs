@@ -19,6 +19,10 @@ public sealed class Font
         shaper = Task.Run(() => new Shaper(typeface));
     }
 
+    /// <summary>The font of a held file; null when it holds none. The library maps the file rather than copy it.</summary>
+    internal static Font? FromFile(HeldFile file) =>
+        SKTypeface.FromFile(file.Name) is { } typeface ? new Font(typeface) : null;
+
     /// <summary>The width of a line, in the unit of the size, as <see cref="Blob"/> sets it.</summary>
     public float Measure(ReadOnlySpan<char> text, float size, TextLanguage language = TextLanguage.None) =>
         text.IsEmpty ? 0

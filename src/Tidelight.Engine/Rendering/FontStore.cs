@@ -42,8 +42,9 @@ public sealed class FontStore : IDisposable
     {
         if (!packaged.TryGetValue(name, out var font))
         {
-            var file = Extensions.Select(extension => content.Locate(name + extension)).FirstOrDefault(found => found != null);
-            packaged[name] = font = file != null && SKTypeface.FromFile(file) is { } typeface ? new Font(typeface) : null;
+            // The library keeps the file mapped, which outlasts the handle.
+            using var file = Extensions.Select(extension => content.Hold(name + extension)).FirstOrDefault(held => held != null);
+            packaged[name] = font = file is null ? null : Font.FromFile(file);
         }
 
         return font ?? System;

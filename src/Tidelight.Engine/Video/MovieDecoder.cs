@@ -16,6 +16,7 @@ internal sealed class MovieDecoder : IDisposable
     private const int SamplesInBlock = 4096;
 
     private readonly string program;
+    private readonly HeldFile file;
     private readonly string[] input;
     private readonly Size size;
     private readonly CancellationTokenSource stop = new();
@@ -23,13 +24,16 @@ internal sealed class MovieDecoder : IDisposable
     private readonly Channel<SKBitmap> spare = Channel.CreateUnbounded<SKBitmap>();
     private readonly Task decoding;
 
-    public MovieDecoder(string program, string file, Size size, bool loop)
+    /// <param name="file">Held until both processes have ended, and then let go of.</param>
+    public MovieDecoder(string program, HeldFile file, Size size, bool loop)
     {
         this.program = program;
+        this.file = file;
         this.size = size;
 
         // The name is only ever a local file, and the file only ever an MP4: never a playlist that names other files.
-        input = ["-stream_loop", loop ? "-1" : "0", "-protocol_whitelist", "file", "-f", "mov", "-i", "file:" + file];
+        input =
+            ["-stream_loop", loop ? "-1" : "0", "-protocol_whitelist", "file", "-f", "mov", "-i", "file:" + file.NameForProgram];
         decoding = Task.WhenAll(Task.Run(DecodePictures), Task.Run(DecodeSound));
     }
 
@@ -66,6 +70,7 @@ internal sealed class MovieDecoder : IDisposable
 
     private void FreeEverything()
     {
+        file.Dispose();
         while (frames.Reader.TryRead(out var frame) || spare.Reader.TryRead(out frame))
             frame.Dispose();
         stop.Dispose();

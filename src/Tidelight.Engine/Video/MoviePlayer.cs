@@ -42,13 +42,13 @@ public sealed class MoviePlayer : Component
         Time = sinceLastFrame = TimeSpan.Zero;
         FrameCount = framesShown = 0;
         IsPaused = false;
-        if (Locate(path) is not { } file)
+        if (Hold(path) is not { } file)
         {
             GiveUp("there is no such file");
             return;
         }
 
-        FrameCount = (long)Math.Round(Mp4Header.ReadSeconds(file) * MovieDecoder.FrameRate);
+        FrameCount = (long)Math.Round(Mp4Header.ReadSeconds(file.Stream) * MovieDecoder.FrameRate);
         decoder = new MovieDecoder(Runtime.Host.MovieDecoder, file, picture.Size, loop);
     }
 
@@ -122,16 +122,16 @@ public sealed class MoviePlayer : Component
         Stop();
     }
 
-    private string? Locate(string path)
+    private HeldFile? Hold(string path)
     {
         if (!PackageUrl.Is(path))
-            return Runtime.Host.Content.LocatePath(path);
+            return Runtime.Host.Content.HoldPath(path);
         if (PackageUrl.Read(path) is not { } bytes)
             return null;
 
         // The decoder seeks, which it cannot do inside a zip.
         unpackedFile = Path.GetTempFileName();
         File.WriteAllBytes(unpackedFile, bytes);
-        return unpackedFile;
+        return HeldFile.Open(unpackedFile);
     }
 }

@@ -8,11 +8,11 @@ internal static class Mp4Header
     private const int BoxHeaderSize = 8;
 
     /// <summary>0 when the file does not say.</summary>
-    public static double ReadSeconds(string file)
+    public static double ReadSeconds(FileStream movie)
     {
         try
         {
-            using var movie = RegularFile.OpenRead(file);
+            movie.Position = 0;
             if (!Enter(movie, "moov"u8) || !Enter(movie, "mvhd"u8))
                 return 0;
 

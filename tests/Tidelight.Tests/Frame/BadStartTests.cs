@@ -23,11 +23,13 @@ public sealed class BadStartTests : IDisposable
     public void Dispose() => package.Dispose();
 
     [Theory]
+    [SupportedOSPlatform("linux")]
     [InlineData("--content . --data data", "no display")]
     [InlineData("--content nowhere --data data", "no content folder")]
     [InlineData("--content Resources --data data", "has no Resources/catalogue.json")]
     [InlineData("--content damaged --data data", "catalogue.json must be corrected")]
     [InlineData("--content piped --data data", "piped/Resources/catalogue.json is a pipe, not a file.")]
+    [InlineData("--content closed --data data", "closed/Resources/catalogue.json cannot be read. Make it readable", true)]
     [InlineData("--content . --data data --fullscreen", "no option --fullscreen")]
     [InlineData("--content . --data", "--data")]
     [InlineData("--content . --data \"\"", "--data needs a path")]
@@ -38,16 +40,20 @@ public sealed class BadStartTests : IDisposable
     [InlineData("--content . --data gamedat0.bin/data", "cannot be made")]
     [InlineData("--content . --data busy", "already running")]
     [InlineData("--content . --data piped", "piped/lock is a pipe, not a file. Move it away.")]
-    public async Task A_start_that_cannot_work_says_why_in_one_line(string arguments, string reason)
+    public async Task A_start_that_cannot_work_says_why_in_one_line(string arguments, string reason, bool asPlayer = false)
     {
         package.Write("damaged/" + ContentPath.Catalogue, [.. "[]"u8]);
+        package.Write("closed/" + ContentPath.Catalogue, [.. "{}"u8]);
+        File.SetUnixFileMode(package.PathOf("closed/" + ContentPath.Catalogue), UnixFileMode.None);
+        // The player passes through to it, and finds it closed.
+        File.SetUnixFileMode(package.Root, File.GetUnixFileMode(package.Root) | UnixFileMode.OtherExecute);
         package.Write("damaged/settings.json", [.. "{\n\"scope\":\n"u8]);
         package.PutNoFile("pipe.json", "a pipe");
         package.PutNoFile("piped/lock", "a pipe");
         package.PutNoFile("piped/" + ContentPath.Catalogue, "a pipe");
         using var firstStart = new HeadlessRun(data: package.PathOf("busy"));
 
-        var (exitCode, output, errors) = await Start(arguments);
+        var (exitCode, output, errors) = await Start(arguments, asPlayer: asPlayer);
         Assert.Equal((1, ""), (exitCode, output));
         Assert.Contains(reason, Assert.Single(errors.TrimEnd().Split('\n')));
     }

@@ -1,6 +1,8 @@
+using System.Drawing;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
+using SkiaSharp;
 using Tidelight.Engine;
 using Tidelight.Formats;
 using Tidelight.Platform;
@@ -49,7 +51,7 @@ public sealed partial class FileTests : IDisposable
     /// <summary>Every way in which content is read; the folder's own three meet every kind, the others a pipe.</summary>
     public static TheoryData<string, string> ContentReaders()
     {
-        var rows = NoFile.At("Locate", "Read", "Open");
+        var rows = NoFile.At("Exists", "Hold", "Read", "Open");
         foreach (var reader in (string[])["picture", "sound", "font", "archive", "bundle", "package"])
             rows.Add(reader, "a pipe");
         return rows;
@@ -65,7 +67,8 @@ public sealed partial class FileTests : IDisposable
 
         folder.WithoutWaiting(() => Assert.False(reader switch
         {
-            "Locate" => content.Locate(Name) != null,
+            "Exists" => content.Exists(Name),
+            "Hold" => Found(content.Hold(Name)),
             "Read" => content.Read(Name) != null,
             "Open" => Found(content.Open(Name)),
             "picture" => assets.LoadTexture(Name).Asset != null,
@@ -76,6 +79,38 @@ public sealed partial class FileTests : IDisposable
             "package" => PackageUrl.Read($"jar:file://{folder.PathOf("content/" + Name)}!/a.png") != null,
             _ => throw new ArgumentOutOfRangeException(nameof(reader), reader, null),
         }));
+    }
+
+    /// <summary>
+    /// A library that opens by name is handed the file that was found, whatever takes the name before the library opens
+    /// it: another file, or a pipe that it would wait on for ever.
+    /// </summary>
+    [Theory]
+    [InlineData("sound", "another file")]
+    [InlineData("sound", "a pipe")]
+    [InlineData("font", "another file")]
+    [InlineData("font", "a pipe")]
+    [InlineData("movie", "another file")]
+    [InlineData("movie", "a pipe")]
+    public void A_library_reads_the_file_that_was_found_whatever_takes_its_name_before_it_opens_it(
+        string reader, string replacement)
+    {
+        var extension = reader switch { "sound" => ".wav", "font" => ".otf", _ => ".mp4" };
+        var (name, other) = ("found" + extension, "other" + extension);
+        var expected = reader switch
+        {
+            "sound" => PutTones(name, other),
+            "font" => PutFonts(name, other),
+            _ => PutMovies(name, other),
+        };
+
+        using var found = run.Runtime.Host.Content.Hold(name)!;
+        if (replacement == "a pipe")
+            folder.PutNoFile("content/" + name, replacement);
+        else
+            File.Move(folder.PathOf("content/" + other), folder.PathOf("content/" + name), overwrite: true);
+
+        folder.WithoutWaiting(() => Assert.Equal(expected, ReadThrough(reader, found)));
     }
 
     [Theory]
@@ -252,6 +287,73 @@ public sealed partial class FileTests : IDisposable
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.PathOf("data"), "*damaged*"))));
     }
 
+    private static string SoundOf(SoundClip? clip)
+    {
+        var length = clip?.Length;
+        clip?.Destroy();
+        return length is null ? "nothing" : $"{length} samples";
+    }
+
+    private static string FontOf(Font? font)
+    {
+        var width = font?.Measure("潮 W", 100);
+        font?.Dispose();
+        return width is null ? "nothing" : $"{width:0.00} wide";
+    }
+
+    private static string MovieOf(SKBitmap? picture)
+    {
+        using (picture)
+        {
+            var colour = picture?.GetPixel(0, 0);
+            return colour is null ? "nothing" : colour is { Red: > 200, Blue: < 50 } ? "red" : "not red";
+        }
+    }
+
+    private string ReadThrough(string reader, HeldFile file)
+    {
+        switch (reader)
+        {
+            case "sound":
+                return SoundOf(SoundClip.Load(file));
+            case "font":
+                return FontOf(Font.FromFile(file));
+            default:
+                using (var decoder = new MovieDecoder(run.Host.MovieDecoder, file, new Size(64, 36), loop: false))
+                    return MovieOf(decoder.TakeFrame(run.Host));
+        }
+    }
+
+    /// <returns>What the first reads as.</returns>
+    private string PutTones(string name, string other)
+    {
+        folder.AddTone("content/" + name, 440, 0.1);
+        folder.AddTone("content/" + other, 440, 0.2);
+        return SoundOf(SoundClip.Decode(folder.Read("content/" + name)));
+    }
+
+    /// <returns>What the first reads as.</returns>
+    private string PutFonts(string name, string other)
+    {
+        foreach (var (file, family) in (IEnumerable<(string, string)>)[(name, "Noto Sans CJK JP"), (other, "Noto Serif CJK JP")])
+        {
+            using var system = SKFontManager.Default.MatchFamily(family);
+            using var stream = system.OpenStream();
+            using var bytes = SKData.Create(stream);
+            folder.Write("content/" + file, bytes.ToArray());
+        }
+
+        return FontOf(new Font(SKTypeface.FromData(SKData.CreateCopy(folder.Read("content/" + name)))));
+    }
+
+    /// <returns>What the first reads as: the other is cut short, so it shows nothing.</returns>
+    private string PutMovies(string name, string other)
+    {
+        folder.AddMovie("content/" + name);
+        folder.Write("content/" + other, folder.Read("content/" + name)[..500]);
+        return "red";
+    }
+
     private static SafeFileHandle CopyOfHandle(string path)
     {
         var open = Directory.GetFiles("/proc/self/fd").First(handle => new FileInfo(handle).LinkTarget == path);
@@ -261,7 +363,7 @@ public sealed partial class FileTests : IDisposable
     [LibraryImport("libc")]
     private static partial int dup(int handle);
 
-    private static bool Found(FileStream? file)
+    private static bool Found(IDisposable? file)
     {
         file?.Dispose();
         return file != null;

@@ -1,4 +1,5 @@
 using System.Drawing;
+using System.Text.RegularExpressions;
 using Tidelight.Common;
 using Tidelight.Engine;
 using Tidelight.Formats;
@@ -6,7 +7,7 @@ using Tidelight.Platform.PlatformLib;
 
 namespace Tidelight.Tests.Platform;
 
-public sealed class MovieTests : LibraryTest
+public sealed partial class MovieTests : LibraryTest
 {
     private const string Clip = "clip.mp4";
     private const int CodingError = 8;
@@ -143,16 +144,21 @@ public sealed class MovieTests : LibraryTest
         EachFrame = () => ownsScreen = Movie.chk_moveplay(Argb.Black, skippable);
     }
 
-    /// <summary>How many processes name a file of this test's package.</summary>
+    /// <summary>How many processes read a file of this test's package, which this process holds for them.</summary>
     private int Decoders() => Directory.GetDirectories("/proc").Count(process =>
     {
         try
         {
-            return File.ReadAllText($"{process}/cmdline").Contains(Package.Root);
+            var held = Handed().Match(File.ReadAllText($"{process}/cmdline"));
+            return held.Success && File.ResolveLinkTarget(held.Value, returnFinalTarget: false)?.FullName is { } file
+                && file.StartsWith(Package.Root, StringComparison.Ordinal);
         }
         catch (Exception error) when (error.IsFileError())
         {
             return false;
         }
     });
+
+    [GeneratedRegex(@"/proc/\d+/fd/\d+")]
+    private static partial Regex Handed();
 }
