@@ -13,10 +13,14 @@ public sealed class ContentFolder(string path)
     /// <summary>A file of the folder held open, for a library that can only be handed a name; null when there is none.</summary>
     public HeldFile? Hold(string name) => OrNull(() => new HeldFile(OpenOrThrow(name)));
 
-    /// <summary>The same for a path that is full already, or relative to the folder.</summary>
-    public HeldFile? HoldPath(string fullOrRelativePath) => OrNull(() => HeldFile.Open(
+    /// <summary>The same for a path that is full already, or relative to the folder, for a caller that tells why not.</summary>
+    /// <exception cref="FileNotFoundException">There is no such file in the folder.</exception>
+    /// <exception cref="NotAFileException">It is a pipe, a device, a folder, a socket or a link to nothing.</exception>
+    /// <exception cref="IOException">It cannot be opened.</exception>
+    /// <exception cref="UnauthorizedAccessException">It is closed to this user.</exception>
+    public HeldFile HoldPathOrThrow(string fullOrRelativePath) => HeldFile.Open(
         Within(Path.Combine(Root, fullOrRelativePath))
-            ?? throw new FileNotFoundException($"{fullOrRelativePath} is not in the content folder", fullOrRelativePath)));
+            ?? throw new FileNotFoundException($"{fullOrRelativePath} is not in the content folder", fullOrRelativePath));
 
     public byte[]? Read(string name) => OrNull(() => ReadOrThrow(name));
 

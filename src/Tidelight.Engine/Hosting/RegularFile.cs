@@ -7,7 +7,7 @@ namespace Tidelight.Engine;
 /// Opens only what is a file. Opening a pipe waits for its other end, perhaps for ever, and a device, a folder or a
 /// socket holds no file's content; so these are refused, without waiting. A symbolic link counts as what it leads to,
 /// and one that leads to nothing is refused too: a file that is made is never made through a link, so nothing is made
-/// outside the folder that holds its name.
+/// outside the folder that holds its name. All this holds on Linux; elsewhere a file is opened as the runtime opens it.
 /// </summary>
 internal static partial class RegularFile
 {

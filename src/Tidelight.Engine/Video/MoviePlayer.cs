@@ -42,9 +42,19 @@ public sealed class MoviePlayer : Component
         Time = sinceLastFrame = TimeSpan.Zero;
         FrameCount = framesShown = 0;
         IsPaused = false;
-        if (Hold(path) is not { } file)
+        HeldFile file;
+        try
+        {
+            file = Hold(path);
+        }
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException or NotAFileException)
         {
             GiveUp("there is no such file");
+            return;
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            GiveUp("it is not a readable MP4 file");
             return;
         }
 
@@ -122,12 +132,15 @@ public sealed class MoviePlayer : Component
         Stop();
     }
 
-    private HeldFile? Hold(string path)
+    /// <exception cref="FileNotFoundException">There is no such movie.</exception>
+    /// <exception cref="IOException">It cannot be opened, or is no file.</exception>
+    /// <exception cref="UnauthorizedAccessException">It is closed to this user.</exception>
+    private HeldFile Hold(string path)
     {
         if (!PackageUrl.Is(path))
-            return Runtime.Host.Content.HoldPath(path);
+            return Runtime.Host.Content.HoldPathOrThrow(path);
         if (PackageUrl.Read(path) is not { } bytes)
-            return null;
+            throw new FileNotFoundException($"{path} is not in the package", path);
 
         // The decoder seeks, which it cannot do inside a zip.
         unpackedFile = Path.GetTempFileName();

@@ -53,7 +53,7 @@ public sealed class BadStartTests : IDisposable
         package.PutNoFile("piped/" + ContentPath.Catalogue, "a pipe");
         using var firstStart = new HeadlessRun(data: package.PathOf("busy"));
 
-        var (exitCode, output, errors) = await Start(arguments, asPlayer: asPlayer);
+        var (exitCode, output, errors) = await Start(arguments, asPlayer ? AsPlayer : "");
         Assert.Equal((1, ""), (exitCode, output));
         Assert.Contains(reason, Assert.Single(errors.TrimEnd().Split('\n')));
     }
