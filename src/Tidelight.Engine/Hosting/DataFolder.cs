@@ -1,20 +1,14 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
-using Microsoft.Win32.SafeHandles;
 
 namespace Tidelight.Engine;
 
 /// <summary>The folder that keeps the player's data between runs. One running game at a time owns it.</summary>
-public sealed partial class DataFolder : IDisposable
+public sealed class DataFolder : IDisposable
 {
     private const string LockFile = "lock";
     private const string RandomAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
-
-    private const int WriteOnly = 1, CloseOnExec = 0x80000, OwnerOnly = 0x180;
-    private const int NotPermitted = 1, AccessDenied = 13, IsAFolder = 21, NotSupported = 95;
-    private const int CurrentFolder = -100, Writable = 2, AsTheProcessIs = 0x200;
 
     /// <summary>"Held by someone else", as Linux, macOS and Windows report it.</summary>
     private static readonly int[] SharingViolations = [11, 35, unchecked((int)0x80070020)];
@@ -223,31 +217,9 @@ public sealed partial class DataFolder : IDisposable
     private static bool IsClosed(Exception? error) =>
         error is UnauthorizedAccessException || error is IOException && ReadOnlyDisks.Contains(error.HResult);
 
-    /// <summary>
-    /// Why no file can be made in the folder; null when one can. Asked without leaving a name behind, even where the game is
-    /// killed meanwhile: on Linux by making an unnamed file, which needs room as any file does and is gone when closed, or,
-    /// where the file system makes no such files, by the permissions alone.
-    /// </summary>
-    private Exception? WhyNoFileCanBeMade()
-    {
-        if (!OperatingSystem.IsLinux())
-            return WhyNoNamedFileCanBeMade();
-
-        var unnamed = new SafeFileHandle(open(Root, UnnamedFile | WriteOnly | CloseOnExec, OwnerOnly), ownsHandle: true);
-        var error = unnamed.IsInvalid ? Marshal.GetLastPInvokeError() : 0;
-        unnamed.Dispose();
-        // Older kernels take the flag for a folder opened for writing.
-        if (error is NotSupported or IsAFolder)
-            error = faccessat(CurrentFolder, Root, Writable, AsTheProcessIs) == 0 ? 0 : Marshal.GetLastPInvokeError();
-
-        var message = Marshal.GetPInvokeErrorMessage(error);
-        return error switch
-        {
-            0 => null,
-            NotPermitted or AccessDenied => new UnauthorizedAccessException(message),
-            _ => new IOException(message, error),
-        };
-    }
+    /// <summary>Why no file can be made in the folder; null when one can. On Linux, asking leaves no name behind.</summary>
+    private Exception? WhyNoFileCanBeMade() =>
+        OperatingSystem.IsLinux() ? RegularFile.WhyNoFileCanBeMadeIn(Root) : WhyNoNamedFileCanBeMade();
 
     /// <summary>
     /// The same, found by making a named file that is deleted when closed; Windows deletes it even when the game is killed.
@@ -289,16 +261,4 @@ public sealed partial class DataFolder : IDisposable
             // The next write starts by deleting it.
         }
     }
-
-    /// <summary>
-    /// An unnamed file in the given folder. The flag includes the one for a folder, which is another bit on Arm and Power.
-    /// </summary>
-    private static int UnnamedFile => 0x400000 | (RuntimeInformation.ProcessArchitecture
-        is Architecture.Arm or Architecture.Armv6 or Architecture.Arm64 or Architecture.Ppc64le ? 0x4000 : 0x10000);
-
-    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int open(string path, int flags, int mode);
-
-    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int faccessat(int folder, string path, int mode, int flags);
 }

@@ -19,7 +19,12 @@ internal static partial class RegularFile
     private const int NewFileMode = 0x1B6;
 
     private const int NoSuchFile = 2, NoSuchFolder = 20, NotPermitted = 1, AccessDenied = 13, AlreadyThere = 17;
-    private const int LinkLoop = 40;
+    private const int LinkLoop = 40, IsAFolder = 21, NotSupported = 95;
+
+    /// <summary>An unnamed file is made only for its owner, and never outlives its handle.</summary>
+    private const int OwnerOnly = 0x180;
+
+    private const int Writable = 2, AsTheProcessIs = 0x200;
 
     /// <summary>How often a missing file is made anew when someone else makes or removes it at that very moment.</summary>
     private const int Attempts = 3;
@@ -69,7 +74,7 @@ internal static partial class RegularFile
     {
         // What a file system without locks answers, such as NFS without its lock service or a FUSE one that leaves them
         // out. The request itself is always valid, so an invalid one is the file system's refusal too.
-        const int NoLocksAvailable = 37, NotSupported = 95, NotImplemented = 38, Invalid = 22;
+        const int NoLocksAvailable = 37, NotImplemented = 38, Invalid = 22;
 
         if (!OperatingSystem.IsLinux())
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None, bufferSize: 1);
@@ -87,6 +92,31 @@ internal static partial class RegularFile
         }
 
         return new Hold(handle);
+    }
+
+    /// <summary>
+    /// Why no file can be made in the folder; null when one can. Asked on Linux without leaving a name behind, even where
+    /// the process is killed meanwhile: by making an unnamed file, which needs room as any file does and is gone when
+    /// closed, or, where the file system makes no such files, by the permissions alone.
+    /// </summary>
+    /// <returns>An <see cref="UnauthorizedAccessException"/> where the folder is closed to this user; else an
+    /// <see cref="IOException"/> that carries the system's error number.</returns>
+    internal static Exception? WhyNoFileCanBeMadeIn(string folder)
+    {
+        var unnamed = new SafeFileHandle(open(folder, UnnamedFile | WriteOnly | CloseOnExec, OwnerOnly), ownsHandle: true);
+        var error = unnamed.IsInvalid ? Marshal.GetLastPInvokeError() : 0;
+        unnamed.Dispose();
+        // Older kernels take the flag for a folder opened for writing.
+        if (error is NotSupported or IsAFolder)
+            error = faccessat(CurrentFolder, folder, Writable, AsTheProcessIs) == 0 ? 0 : Marshal.GetLastPInvokeError();
+
+        var message = Marshal.GetPInvokeErrorMessage(error);
+        return error switch
+        {
+            0 => null,
+            NotPermitted or AccessDenied => new UnauthorizedAccessException(message),
+            _ => new IOException(message, error),
+        };
     }
 
     private static SafeFileHandle Open(string path, int flags)
@@ -199,8 +229,17 @@ internal static partial class RegularFile
     internal static bool IsFile(string path) =>
         OperatingSystem.IsLinux() ? TypeAt(path, followingLinks: true) == Regular : File.Exists(path);
 
+    /// <summary>
+    /// An unnamed file in the given folder. The flag includes the one for a folder, which is another bit on Arm and Power.
+    /// </summary>
+    private static int UnnamedFile => 0x400000 | (RuntimeInformation.ProcessArchitecture
+        is Architecture.Arm or Architecture.Armv6 or Architecture.Arm64 or Architecture.Ppc64le ? 0x4000 : 0x10000);
+
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags, int mode);
+
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int faccessat(int folder, string path, int mode, int flags);
 
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static unsafe partial int statx(int folder, string path, int flags, int mask, byte* status);
